@@ -1,0 +1,133 @@
+using Plonkaroo.Engine.Audio;
+using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Engine.Loop;
+using Plonkaroo.Engine.Physics;
+using Plonkaroo.Engine.Scenes;
+using Plonkaroo.Engine.Storage;
+using Plonkaroo.Engine.Tweening;
+
+namespace Plonkaroo.Engine.Hosting;
+
+/// <summary>
+/// Owns all engine state of one game: objects, scenes, time, routines, physics, tweens, audio and settings,
+/// and runs frames against a backend. The engine's static conveniences reach the current host of the thread.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    [ThreadStatic]
+    private static GameHost? _current;
+
+    private readonly List<InputEvent> _frameInput = new();
+
+    public GameHost(GameHostOptions? options = null)
+    {
+        Options = options ?? new GameHostOptions();
+        Backend = Options.Backend;
+        _current = this;
+        Log = new EngineLog();
+        Time = new GameTime();
+        World = new World();
+        Behaviours = new BehaviourRunner();
+        Routines = new RoutineScheduler(Time);
+        Destruction = new DestructionQueue(Time);
+        Operations = new OperationTracker(Time);
+        Scenes = new SceneSystem(this, World);
+        Physics = new PhysicsWorld();
+        Tweens = new TweenEngine();
+        Audio = new AudioMixer();
+        Settings = Options.DataDirectory is null
+            ? SettingsStore.InMemory()
+            : SettingsStore.Open(Path.Combine(Options.DataDirectory, SettingsStore.FileName), Log);
+    }
+
+    /// <summary>The host running on this thread, or null.</summary>
+    public static GameHost? Current => _current;
+
+    public static GameHost RequireCurrent() =>
+        _current ?? throw new InvalidOperationException("no GameHost is running on this thread");
+
+    public GameHostOptions Options { get; }
+
+    public HostBackend Backend { get; }
+
+    public EngineLog Log { get; }
+
+    public GameTime Time { get; }
+
+    public World World { get; }
+
+    public BehaviourRunner Behaviours { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DestructionQueue Destruction { get; }
+
+    public OperationTracker Operations { get; }
+
+    public SceneSystem Scenes { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public TweenEngine Tweens { get; }
+
+    public AudioMixer Audio { get; }
+
+    public SettingsStore Settings { get; }
+
+    /// <summary>The input events of the current frame, in the order they happened.</summary>
+    public IReadOnlyList<InputEvent> FrameInput => _frameInput;
+
+    /// <summary>Raised after a frame's steps, before it is rendered.</summary>
+    public event Action<GameHost>? FrameFinished;
+
+    public void MakeCurrent() => _current = this;
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until at least the given unscaled seconds have passed.</summary>
+    public void RunSeconds(float seconds)
+    {
+        var end = Time.UnscaledTime + seconds - 1e-5f;
+        while (Time.UnscaledTime < end)
+        {
+            RunFrame();
+        }
+    }
+
+    public void RunFrame()
+    {
+        _current = this;
+        var dt = Math.Clamp(Backend.Clock.NextFrameSeconds(), 0f, Options.MaxFrameSeconds);
+        Time.Advance(dt);
+
+        _frameInput.Clear();
+        Backend.Input.Poll(Time.UnscaledTime, _frameInput);
+
+        Physics.Step();
+        Behaviours.RunStarts();
+        Behaviours.RunUpdates();
+        Routines.RunDue();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Behaviours.RunLateUpdates();
+        Operations.Poll();
+        Destruction.RunDue();
+        Audio.RenderFrame(dt, Backend.Audio);
+        FrameFinished?.Invoke(this);
+        Backend.Renderer.Render(this);
+    }
+
+    public void Dispose()
+    {
+        Settings.Flush();
+        if (ReferenceEquals(_current, this))
+        {
+            _current = null;
+        }
+    }
+}

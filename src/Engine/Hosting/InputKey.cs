@@ -1,0 +1,16 @@
+namespace Plonkaroo.Engine.Hosting;
+
+/// <summary>The keys the game listens to.</summary>
+public enum InputKey
+{
+    None = 0,
+    Space = 1,
+    Up = 2,
+    W = 3,
+    Escape = 4,
+    Enter = 5,
+    Left = 6,
+    Right = 7,
+    Down = 8,
+    F11 = 9,
+}

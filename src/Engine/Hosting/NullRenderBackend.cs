@@ -1,0 +1,10 @@
+namespace Plonkaroo.Engine.Hosting;
+
+public sealed class NullRenderBackend : IRenderBackend
+{
+    public static readonly NullRenderBackend Instance = new();
+
+    public void Render(GameHost host)
+    {
+    }
+}

@@ -1,0 +1,50 @@
+// [Serializable] and [NonSerialized] are the markers content code uses for copied plain records.
+#pragma warning disable SYSLIB0050
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Plonkaroo.Engine.Objects;
+
+/// <summary>
+/// The fields of a type that instantiation copies: public fields and fields marked [SerializeField],
+/// minus [NonSerialized] and read-only ones. Built once per type.
+/// </summary>
+internal sealed class FieldPlan
+{
+    private static readonly ConcurrentDictionary<Type, FieldPlan> Cache = new();
+
+    private FieldPlan(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(object) && t != typeof(EngineObject); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (IsCopied(field))
+                {
+                    fields.Add(field);
+                }
+            }
+        }
+        Fields = fields.ToArray();
+    }
+
+    public FieldInfo[] Fields { get; }
+
+    public static FieldPlan For(Type type) => Cache.GetOrAdd(type, t => new FieldPlan(t));
+
+    private static bool IsCopied(FieldInfo field)
+    {
+        if (field.IsInitOnly || field.IsLiteral || (field.Attributes & FieldAttributes.NotSerialized) != 0)
+        {
+            return false;
+        }
+        if (!field.IsPublic && field.GetCustomAttribute<SerializeFieldAttribute>() is null)
+        {
+            return false;
+        }
+        var type = field.FieldType;
+        return !typeof(Delegate).IsAssignableFrom(type) && !typeof(IDictionary).IsAssignableFrom(type);
+    }
+}

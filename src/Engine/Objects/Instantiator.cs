@@ -1,0 +1,150 @@
+// [Serializable] and [NonSerialized] are the markers content code uses for copied plain records.
+#pragma warning disable SYSLIB0050
+using System.Collections;
+using System.Numerics;
+using Plonkaroo.Engine.Hosting;
+
+namespace Plonkaroo.Engine.Objects;
+
+/// <summary>
+/// Copies a scene object tree in its current state. References into the copied tree are remapped
+/// to the copies; references outside it are shared; [Serializable] plain classes are copied deeply.
+/// </summary>
+internal static class Instantiator
+{
+    public static T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation) where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (!original.IsAlive)
+        {
+            throw new ArgumentException("cannot instantiate a destroyed object", nameof(original));
+        }
+        var rootOriginal = original switch
+        {
+            SceneObject so => so,
+            Component c => c.SceneObject,
+            _ => throw new ArgumentException($"{original.GetType().Name} cannot be instantiated", nameof(original)),
+        };
+        GameHost.RequireCurrent();
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var rootCopy = CopyTree(rootOriginal, map);
+        rootCopy.Name = rootOriginal.Name + "(Clone)";
+        foreach (var pair in map)
+        {
+            if (pair.Key is Component source && source is not Transform)
+            {
+                CopyFields(source, pair.Value, source.GetType(), map);
+            }
+        }
+        if (parent is not null)
+        {
+            parent.AttachCopiedChild(rootCopy.Transform);
+        }
+        if (position is { } p)
+        {
+            rootCopy.Transform.Position = p;
+        }
+        if (rotation is { } r)
+        {
+            rootCopy.Transform.Rotation = r;
+        }
+        var staysTemplate = parent is not null && parent.SceneObject.IsTemplate;
+        if (!staysTemplate)
+        {
+            rootCopy.JoinWorld();
+            rootCopy.RefreshActivation();
+        }
+        if (original is SceneObject)
+        {
+            return (T)(EngineObject)rootCopy;
+        }
+        return (T)map[original];
+    }
+
+    private static SceneObject CopyTree(SceneObject source, Dictionary<EngineObject, EngineObject> map)
+    {
+        var copy = SceneObject.CreateDetached(source.Name);
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        if (!source.ActiveSelf)
+        {
+            copy.SetActive(false);
+        }
+        copy.Transform.CopyLocalPoseFrom(source.Transform);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Transform || !component.IsAlive)
+            {
+                continue;
+            }
+            var clone = (Component)Activator.CreateInstance(component.GetType(), nonPublic: true)!;
+            copy.AddCopiedComponent(clone);
+            map[component] = clone;
+        }
+        var children = source.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var childCopy = CopyTree(children[i].SceneObject, map);
+            copy.Transform.AttachCopiedChild(childCopy.Transform);
+        }
+        return copy;
+    }
+
+    private static void CopyFields(object source, object target, Type type, Dictionary<EngineObject, EngineObject> map)
+    {
+        var fields = FieldPlan.For(type).Fields;
+        for (var i = 0; i < fields.Length; i++)
+        {
+            var field = fields[i];
+            field.SetValue(target, CopyValue(field.GetValue(source), map));
+        }
+    }
+
+    private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case string:
+                return value;
+            case EngineObject engineObject:
+                return map.TryGetValue(engineObject, out var mapped) ? mapped : engineObject;
+            case Array array:
+                {
+                    var elementType = array.GetType().GetElementType()!;
+                    var copy = Array.CreateInstance(elementType, array.Length);
+                    for (var i = 0; i < array.Length; i++)
+                    {
+                        copy.SetValue(CopyValue(array.GetValue(i), map), i);
+                    }
+                    return copy;
+                }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                {
+                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    for (var i = 0; i < list.Count; i++)
+                    {
+                        copy.Add(CopyValue(list[i], map));
+                    }
+                    return copy;
+                }
+        }
+        var type = value.GetType();
+        if (type.IsValueType)
+        {
+            return value;
+        }
+        if ((type.Attributes & System.Reflection.TypeAttributes.Serializable) != 0)
+        {
+            var copy = Activator.CreateInstance(type, nonPublic: true)!;
+            CopyFields(value, copy, type, map);
+            return copy;
+        }
+        return value;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Plonkaroo.Engine.Scenes;
+
+/// <summary>A loaded scene: a name and the objects that belong to it.</summary>
+public sealed class Scene
+{
+    internal Scene(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public bool IsLoaded { get; internal set; } = true;
+
+    public override string ToString() => Name;
+}
