@@ -5,6 +5,7 @@ using Plonkaroo.Engine.Physics;
 using Plonkaroo.Engine.Scenes;
 using Plonkaroo.Engine.Storage;
 using Plonkaroo.Engine.Tweening;
+using Plonkaroo.Engine.UI;
 
 namespace Plonkaroo.Engine.Hosting;
 
@@ -25,6 +26,10 @@ public sealed class GameHost : IDisposable
         Backend = Options.Backend;
         _current = this;
         Log = new EngineLog();
+        foreach (var sink in Options.LogSinks)
+        {
+            Log.AddSink(sink);
+        }
         Time = new GameTime();
         World = new World();
         Behaviours = new BehaviourRunner();
@@ -35,6 +40,7 @@ public sealed class GameHost : IDisposable
         Physics = new PhysicsWorld();
         Tweens = new TweenEngine();
         Audio = new AudioMixer();
+        Ui = new UiSystem();
         Settings = Options.DataDirectory is null
             ? SettingsStore.InMemory()
             : SettingsStore.Open(Path.Combine(Options.DataDirectory, SettingsStore.FileName), Log);
@@ -74,6 +80,8 @@ public sealed class GameHost : IDisposable
 
     public SettingsStore Settings { get; }
 
+    public UiSystem Ui { get; }
+
     /// <summary>The input events of the current frame, in the order they happened.</summary>
     public IReadOnlyList<InputEvent> FrameInput => _frameInput;
 
@@ -108,6 +116,7 @@ public sealed class GameHost : IDisposable
 
         _frameInput.Clear();
         Backend.Input.Poll(Time.UnscaledTime, _frameInput);
+        Ui.Process(_frameInput);
 
         Physics.Step();
         Behaviours.RunStarts();
@@ -120,6 +129,7 @@ public sealed class GameHost : IDisposable
         Audio.RenderFrame(dt, Backend.Audio);
         FrameFinished?.Invoke(this);
         Backend.Renderer.Render(this);
+        Settings.FlushIfDue(Time.UnscaledTime);
     }
 
     public void Dispose()

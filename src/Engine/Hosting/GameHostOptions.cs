@@ -5,6 +5,12 @@ public sealed class GameHostOptions
     /// <summary>Where settings, downloads and logs live; null keeps settings in memory only.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The root text resources are loaded from: the content/ folder shipped beside the game.</summary>
+    public string ContentDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Sinks attached before anything runs, so start-up warnings (a damaged settings file) are seen.</summary>
+    public IReadOnlyList<Diagnostics.ILogSink> LogSinks { get; init; } = Array.Empty<Diagnostics.ILogSink>();
+
     public HostBackend Backend { get; init; } = HostBackend.Headless();
 
     /// <summary>Longest frame the clock may report; a stall never becomes a giant step.</summary>

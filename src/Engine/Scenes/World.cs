@@ -23,6 +23,11 @@ public sealed class World
 
     public int Count => _objects.Count - _holes;
 
+    /// <summary>Slots of the object list in creation order, for walks that must not allocate; destroyed objects leave null slots.</summary>
+    internal int SlotCount => _objects.Count;
+
+    internal SceneObject? SlotAt(int slot) => _objects[slot];
+
     internal void Register(SceneObject obj)
     {
         if (_index.ContainsKey(obj))
@@ -33,6 +38,9 @@ public sealed class World
         _index[obj] = _objects.Count;
         _objects.Add(obj);
     }
+
+    /// <summary>Position of the object in creation order (stable while it lives), or -1.</summary>
+    public int CreationOrder(SceneObject obj) => _index.TryGetValue(obj, out var slot) ? slot : -1;
 
     internal void Unregister(SceneObject obj)
     {

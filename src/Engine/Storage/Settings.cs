@@ -1,0 +1,35 @@
+using Plonkaroo.Engine.Hosting;
+
+namespace Plonkaroo.Engine.Storage;
+
+/// <summary>The settings store of the running host.</summary>
+public static class Settings
+{
+    private static SettingsStore Store => GameHost.RequireCurrent().Settings;
+
+    public static bool RefuseWrites
+    {
+        get => Store.RefuseWrites;
+        set => Store.RefuseWrites = value;
+    }
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    public static void Flush() => Store.Flush();
+}

@@ -1,0 +1,6 @@
+namespace Plonkaroo.Engine.UI;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Plonkaroo.Engine.UI;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Plonkaroo.Engine.UI;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Plonkaroo.Engine.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Plonkaroo.Engine.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

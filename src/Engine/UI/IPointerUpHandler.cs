@@ -1,0 +1,6 @@
+namespace Plonkaroo.Engine.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,8 @@
+namespace Plonkaroo.Engine.Tests.Assets;
+
+public enum Mood
+{
+    Calm,
+    Driving,
+    Bright,
+}

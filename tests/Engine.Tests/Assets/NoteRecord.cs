@@ -1,0 +1,7 @@
+namespace Plonkaroo.Engine.Tests.Assets;
+
+public sealed class NoteRecord
+{
+    public float m_Beat;
+    public int m_Lane = -1;
+}
