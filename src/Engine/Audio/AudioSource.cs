@@ -1,0 +1,284 @@
+using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Engine.Hosting;
+using Plonkaroo.Engine.Objects;
+
+namespace Plonkaroo.Engine.Audio;
+
+/// <summary>
+/// Plays one clip at a time, plus any number of overlapping one-shots. Its time advances only when the mixer
+/// renders, so Time is the position being heard. Play starts at Time (from 0 once the clip has ended), resumes a
+/// paused source and restarts a playing one. A non-looping clip that ends stops: IsPlaying turns false and Time
+/// stays at the clip's length until the next Play, Stop or seek. Stop rewinds to 0 and silences the one-shots too;
+/// a Time set while stopped is kept as the start of the next Play even when the clip is changed in between.
+/// Pause holds the clip and the one-shots sounding then; a one-shot started while paused plays at once.
+/// Deactivating the object pauses everything; reactivating plays again only with PlayOnAwake.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    [SerializeField]
+    private AudioClip? _clip;
+
+    [SerializeField]
+    private bool _loop;
+
+    [SerializeField]
+    private float _volume = 1f;
+
+    [SerializeField]
+    private bool _mute;
+
+    [SerializeField]
+    private bool _playOnAwake;
+
+    private Voice _main;
+    private MainState _state;
+    private double _cueSeconds;
+    private Voice[] _oneShots = Array.Empty<Voice>();
+    private int _oneShotCount;
+    private SampleRing? _ring;
+    private AudioMixer? _mixer;
+    private int _quietFrames;
+
+    /// <summary>Set by the mixer while this source is on its render list.</summary>
+    internal bool InMixer;
+
+    private enum MainState
+    {
+        Stopped,
+        Playing,
+        Ended,
+    }
+
+    /// <summary>The clip Play plays. Changing it stops the clip that was playing.</summary>
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (ReferenceEquals(_clip, value))
+            {
+                return;
+            }
+            _clip = value;
+            if (_state != MainState.Stopped)
+            {
+                _state = MainState.Stopped;
+                _cueSeconds = 0;
+            }
+        }
+    }
+
+    /// <summary>Seconds into the clip: the playing or paused position, or where the next Play starts. Clamped to 0..Length.</summary>
+    public float Time
+    {
+        get => _state switch
+        {
+            MainState.Playing => (float)(_main.Position / _main.Clip.SampleRate),
+            MainState.Ended => _clip?.Length ?? 0f,
+            _ => (float)(_clip is null ? _cueSeconds : Math.Min(_cueSeconds, _clip.Length)),
+        };
+        set
+        {
+            var seconds = value > 0f ? (double)value : 0.0;
+            if (_state == MainState.Playing)
+            {
+                _main.Position = Math.Min(seconds * _main.Clip.SampleRate, _main.Clip.Frames);
+                return;
+            }
+            _state = MainState.Stopped;
+            _cueSeconds = seconds;
+        }
+    }
+
+    public bool Loop
+    {
+        get => _loop;
+        set => _loop = value;
+    }
+
+    /// <summary>0..1; out-of-range values are clamped. Scales the clip and the one-shots.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = ClampUnit(value);
+    }
+
+    /// <summary>Silences the source while its time keeps running.</summary>
+    public bool Mute
+    {
+        get => _mute;
+        set => _mute = value;
+    }
+
+    /// <summary>Play whenever the source becomes enabled on an active object.</summary>
+    public bool PlayOnAwake
+    {
+        get => _playOnAwake;
+        set => _playOnAwake = value;
+    }
+
+    /// <summary>True while the clip plays and is not paused; one-shots do not count.</summary>
+    public bool IsPlaying => _state == MainState.Playing && !_main.Paused;
+
+    private AudioMixer Mixer => _mixer ??= GameHost.RequireCurrent().Audio;
+
+    public void Play()
+    {
+        if (_clip is null || _clip.Frames == 0)
+        {
+            Log.Warning($"AudioSource '{Name}': Play with {(_clip is null ? "no clip" : $"the empty clip '{_clip.Name}'")}; nothing plays.", this);
+            return;
+        }
+        if (!CanSound("Play"))
+        {
+            return;
+        }
+        // a paused clip resumes; otherwise it starts at the cue, or over from 0 when it was playing or had ended
+        if (_state != MainState.Playing || !_main.Paused)
+        {
+            var start = _state == MainState.Stopped ? _cueSeconds * _clip.SampleRate : 0.0;
+            _main = new Voice(_clip, start < _clip.Frames ? start : 0.0, 1f);
+            _state = MainState.Playing;
+        }
+        UnPause();
+    }
+
+    /// <summary>Plays the clip once over whatever this source is playing, at Volume × volumeScale (clamped to 0..1).</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is null || clip.Frames == 0)
+        {
+            Log.Warning($"AudioSource '{Name}': PlayOneShot with {(clip is null ? "no clip" : $"the empty clip '{clip.Name}'")}; nothing plays.", this);
+            return;
+        }
+        if (!CanSound("PlayOneShot"))
+        {
+            return;
+        }
+        if (_oneShotCount == _oneShots.Length)
+        {
+            Array.Resize(ref _oneShots, Math.Max(4, _oneShots.Length * 2));
+        }
+        _oneShots[_oneShotCount++] = new Voice(clip, 0, ClampUnit(volumeScale));
+        Mixer.Add(this);
+    }
+
+    /// <summary>Holds the clip and the one-shots where they are.</summary>
+    public void Pause()
+    {
+        _main.Paused = true;
+        for (var i = 0; i < _oneShotCount; i++)
+        {
+            _oneShots[i].Paused = true;
+        }
+    }
+
+    public void UnPause()
+    {
+        _main.Paused = false;
+        for (var i = 0; i < _oneShotCount; i++)
+        {
+            _oneShots[i].Paused = false;
+        }
+        if (IsPlaying || _oneShotCount > 0)
+        {
+            Mixer.Add(this);
+        }
+    }
+
+    public void Stop()
+    {
+        _state = MainState.Stopped;
+        _cueSeconds = 0;
+        _main = default;
+        Array.Clear(_oneShots, 0, _oneShotCount);
+        _oneShotCount = 0;
+    }
+
+    /// <summary>
+    /// The spectrum of what this source sent to the mix last (after its volume, before the master volume): B bins
+    /// (a power of two, 64..8192) from the last 2·B samples of the channel, low to high, bin i centred on
+    /// i × 44100 / (2·B) Hz. A sine of amplitude A centred on a bin reads A / 2 there; silence reads exactly 0.
+    /// A bad size, channel or window logs a warning and reads silence.
+    /// </summary>
+    public void GetSpectrumData(float[] into, int channel, FftWindow window) => Mixer.Spectrum.Read(_ring, into, channel, window);
+
+    protected internal override void OnEnable()
+    {
+        if (_playOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected internal override void OnDisable() => Pause();
+
+    protected internal override void OnDestroy() => Stop();
+
+    /// <summary>
+    /// Renders this source's share of one chunk into scratch and adds it to mix. False once the source has been
+    /// quiet long enough that its spectrum history is all silence, so the mixer can drop it.
+    /// </summary>
+    internal bool MixInto(Span<float> mix, Span<float> scratch)
+    {
+        if (!IsAlive)
+        {
+            return false;
+        }
+        scratch.Clear();
+        var sounding = false;
+        if (_state == MainState.Playing && !_main.Paused)
+        {
+            sounding = true;
+            if (!_main.MixInto(scratch, _loop))
+            {
+                _state = MainState.Ended;
+                _main = default;
+            }
+        }
+        for (var i = _oneShotCount - 1; i >= 0; i--)
+        {
+            if (_oneShots[i].Paused)
+            {
+                continue;
+            }
+            sounding = true;
+            if (!_oneShots[i].MixInto(scratch, false))
+            {
+                _oneShots[i] = _oneShots[--_oneShotCount];
+                _oneShots[_oneShotCount] = default;
+            }
+        }
+
+        var frames = scratch.Length / 2;
+        _ring ??= new SampleRing();
+        if (!sounding)
+        {
+            _ring.WriteSilence(frames);
+            _quietFrames += frames;
+            return _quietFrames < SampleRing.CapacityFrames;
+        }
+        var gain = _mute ? 0f : _volume;
+        for (var k = 0; k < scratch.Length; k++)
+        {
+            var v = scratch[k] * gain;
+            scratch[k] = v;
+            mix[k] += v;
+        }
+        _ring.Write(scratch);
+        _quietFrames = 0;
+        return true;
+    }
+
+    private bool CanSound(string what)
+    {
+        if (IsActiveAndEnabled)
+        {
+            return true;
+        }
+        Log.Warning($"AudioSource '{Name}': {what} on a disabled source or inactive object; nothing plays.", this);
+        return false;
+    }
+
+    private static float ClampUnit(float value) => value > 0f ? Math.Min(value, 1f) : 0f;
+}

@@ -1,0 +1,81 @@
+namespace Plonkaroo.Engine.Audio;
+
+/// <summary>One clip being read: a source's main clip or one of its one-shots.</summary>
+internal struct Voice
+{
+    public AudioClip Clip;
+
+    /// <summary>Read position in the clip's own frames; fractional when the clip's rate differs from the mixer's.</summary>
+    public double Position;
+
+    public float Gain;
+
+    public bool Paused;
+
+    public Voice(AudioClip clip, double position, float gain)
+    {
+        Clip = clip;
+        Position = position;
+        Gain = gain;
+        Paused = false;
+    }
+
+    /// <summary>Adds the next frames of the clip into the stereo buffer, resampled linearly. False once a non-looping clip has run out.</summary>
+    public bool MixInto(Span<float> stereo, bool loop)
+    {
+        var samples = Clip.Samples;
+        var clipFrames = Clip.Frames;
+        var mono = Clip.Channels == 1;
+        var step = (double)Clip.SampleRate / AudioMixer.SampleRate;
+        var frames = stereo.Length / 2;
+        var pos = Position;
+        for (var f = 0; f < frames; f++)
+        {
+            if (pos >= clipFrames)
+            {
+                if (!loop)
+                {
+                    Position = clipFrames;
+                    return false;
+                }
+                pos %= clipFrames;
+            }
+            var i0 = (int)pos;
+            var frac = (float)(pos - i0);
+            var i1 = i0 + 1;
+            if (i1 >= clipFrames)
+            {
+                i1 = loop ? 0 : i0;
+            }
+            float left;
+            float right;
+            if (mono)
+            {
+                var a = samples[i0];
+                left = a + ((samples[i1] - a) * frac);
+                right = left;
+            }
+            else
+            {
+                var a = samples[2 * i0];
+                left = a + ((samples[2 * i1] - a) * frac);
+                var b = samples[(2 * i0) + 1];
+                right = b + ((samples[(2 * i1) + 1] - b) * frac);
+            }
+            stereo[2 * f] += left * Gain;
+            stereo[(2 * f) + 1] += right * Gain;
+            pos += step;
+        }
+        if (pos >= clipFrames)
+        {
+            if (!loop)
+            {
+                Position = clipFrames;
+                return false;
+            }
+            pos %= clipFrames;
+        }
+        Position = pos;
+        return true;
+    }
+}
