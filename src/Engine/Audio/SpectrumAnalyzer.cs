@@ -19,7 +19,9 @@ internal sealed class SpectrumAnalyzer
     private const int WindowKinds = 4;
 
     private readonly float[] _samples = new float[MaxBins * 2];
-    private readonly Complex[] _fft = new Complex[MaxBins * 2];
+    private readonly float[] _re = new float[MaxBins * 2];
+    private readonly float[] _im = new float[MaxBins * 2];
+    private readonly RadixTwoFft _transform = new(MaxBins * 2);
     private readonly float[]?[] _windows = new float[WindowKinds * SizeCount][];
     private readonly double[] _windowScales = new double[WindowKinds * SizeCount];
 
@@ -58,15 +60,18 @@ internal sealed class SpectrumAnalyzer
         var slot = ((int)window * SizeCount) + BitOperations.Log2((uint)n) - MinLog2;
         var coefficients = _windows[slot] ??= BuildWindow(window, n, out _windowScales[slot]);
         var scale = _windowScales[slot];
-        var fft = _fft.AsSpan(0, n);
+        var re = _re.AsSpan(0, n);
+        var im = _im.AsSpan(0, n);
         for (var k = 0; k < n; k++)
         {
-            fft[k] = new Complex(samples[k] * coefficients[k], 0);
+            re[k] = samples[k] * coefficients[k];
         }
-        FftSharp.FFT.Forward(fft);
+        im.Clear();
+        _transform.Forward(re, im);
+        var s = (float)scale;
         for (var i = 0; i < bins; i++)
         {
-            into[i] = (float)(fft[i].Magnitude * scale);
+            into[i] = MathF.Sqrt((re[i] * re[i]) + (im[i] * im[i])) * s;
         }
     }
 
