@@ -10,6 +10,7 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private static long _poseClock;
 
     public Transform? Parent => _parent;
 
@@ -32,42 +33,77 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>
+    /// When this transform's local pose or parent last changed, on one clock shared by every transform.
+    /// A world pose read at clock value C is still current while no transform up the chain has a later stamp.
+    /// </summary>
+    internal long PoseStamp { get; private set; }
+
+    /// <summary>The latest stamp handed out to any transform.</summary>
+    internal static long PoseClock => Interlocked.Read(ref _poseClock);
+
+    private void MarkPoseChanged() => PoseStamp = Interlocked.Increment(ref _poseClock);
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            MarkPoseChanged();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkPoseChanged();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkPoseChanged();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => EulerAngles.FromQuaternion(_localRotation);
-        set => _localRotation = EulerAngles.ToQuaternion(value);
+        set
+        {
+            _localRotation = EulerAngles.ToQuaternion(value);
+            MarkPoseChanged();
+        }
     }
 
     public Vector3 Position
     {
         get => _parent is null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set
+        {
+            _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+            MarkPoseChanged();
+        }
     }
 
     public Quaternion Rotation
     {
         get => _parent is null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
-        set => _localRotation = _parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+        set
+        {
+            _localRotation = _parent is null
+                ? Quaternion.Normalize(value)
+                : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
+            MarkPoseChanged();
+        }
     }
 
     public Vector3 EulerAnglesDegrees
@@ -155,6 +191,7 @@ public sealed class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        MarkPoseChanged();
         if (worldPositionStays)
         {
             Position = position;
@@ -177,6 +214,7 @@ public sealed class Transform : Component
     {
         child._parent = this;
         _children.Add(child);
+        child.MarkPoseChanged();
     }
 
     internal void CopyLocalPoseFrom(Transform other)
@@ -184,6 +222,7 @@ public sealed class Transform : Component
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        MarkPoseChanged();
     }
 
     internal void DetachFromParentForDestroy()
