@@ -1,0 +1,9 @@
+namespace Plonkaroo.Game.Content.Art;
+
+public enum ButtonColor
+{
+    Green,
+    Blue,
+    Pink,
+    Orange,
+}

@@ -1,0 +1,12 @@
+namespace Plonkaroo.Game.Content.Art;
+
+public enum FaceKind
+{
+    Happy,
+    Visor,
+    Angry,
+    Shades,
+    Cute,
+    Cyclops,
+    Grin,
+}

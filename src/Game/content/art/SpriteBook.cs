@@ -1,0 +1,46 @@
+using System.Numerics;
+using Plonkaroo.Engine.Rendering;
+
+namespace Plonkaroo.Game.Content.Art;
+
+/// <summary>Collects finished drawings as sprites, by unique name and in groups for the sheet.</summary>
+internal sealed class SpriteBook
+{
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    private readonly Dictionary<string, Sprite> m_ByName = new(StringComparer.Ordinal);
+    private readonly List<Sprite> m_All = [];
+    private readonly List<ArtGroup> m_Groups = [];
+    private List<Sprite>? m_Current;
+
+    public IReadOnlyDictionary<string, Sprite> ByName => m_ByName;
+
+    public IReadOnlyList<Sprite> All => m_All;
+
+    public IReadOnlyList<ArtGroup> Groups => m_Groups;
+
+    public void BeginGroup(string title)
+    {
+        m_Current = [];
+        m_Groups.Add(new ArtGroup(title, m_Current));
+    }
+
+    public Sprite Add(Canvas canvas, string name, float pixelsPerUnit, Vector2 pivot)
+    {
+        if (m_Current is null)
+        {
+            throw new InvalidOperationException("begin a group before adding sprites");
+        }
+        var texture = canvas.ToTexture(name);
+        var sprite = new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit, name);
+        if (!m_ByName.TryAdd(name, sprite))
+        {
+            throw new InvalidOperationException($"two sprites are named {name}");
+        }
+        m_All.Add(sprite);
+        m_Current.Add(sprite);
+        return sprite;
+    }
+
+    public Sprite Add(Canvas canvas, string name, float pixelsPerUnit) => Add(canvas, name, pixelsPerUnit, Centre);
+}
