@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Plonkaroo.Game.Content.Music;
+
+/// <summary>
+/// A look-ahead peak limiter over interleaved stereo, in place, working in chunks of 32 frames. The gain at each
+/// chunk edge is at most what both neighbouring chunks need, so ramping linearly across a chunk keeps every frame
+/// under the ceiling: the gain is already down when a peak arrives. It comes back up slowly so loud passages do
+/// not flutter. Chunks that need nothing are only scanned, which keeps the whole pass cheap.
+/// </summary>
+internal sealed class Limiter
+{
+    public const int CHUNK = 32;
+
+    private readonly float m_Ceiling;
+    private readonly float m_Rise;
+
+    public Limiter(float ceiling, float releaseSeconds, float sampleRate)
+    {
+        m_Ceiling = ceiling;
+        m_Rise = CHUNK / MathF.Max(1f, releaseSeconds * sampleRate);
+    }
+
+    public void Process(float[] interleaved)
+    {
+        var frames = interleaved.Length / 2;
+        var chunks = (frames + CHUNK - 1) / CHUNK;
+        var needed = Needed(interleaved, 0);
+        var gainStart = needed;
+        for (var k = 0; k < chunks; k++)
+        {
+            var neededNext = k + 1 < chunks ? Needed(interleaved, k + 1) : 1f;
+            var gainEnd = MathF.Min(MathF.Min(needed, neededNext), gainStart + m_Rise);
+            if (gainStart < 1f || gainEnd < 1f)
+            {
+                Ramp(interleaved, k, gainStart, gainEnd);
+            }
+            gainStart = gainEnd;
+            needed = neededNext;
+        }
+    }
+
+    private float Needed(float[] interleaved, int chunk)
+    {
+        var span = Span(interleaved, chunk);
+        var peak = 0f;
+        var i = 0;
+        if (Vector.IsHardwareAccelerated && span.Length >= Vector<float>.Count)
+        {
+            var max = Vector<float>.Zero;
+            for (; i <= span.Length - Vector<float>.Count; i += Vector<float>.Count)
+            {
+                max = Vector.Max(max, Vector.Abs(new Vector<float>(span[i..])));
+            }
+            for (var j = 0; j < Vector<float>.Count; j++)
+            {
+                peak = MathF.Max(peak, max[j]);
+            }
+        }
+        for (; i < span.Length; i++)
+        {
+            peak = MathF.Max(peak, MathF.Abs(span[i]));
+        }
+        return peak > m_Ceiling ? m_Ceiling / peak : 1f;
+    }
+
+    private void Ramp(float[] interleaved, int chunk, float from, float to)
+    {
+        var span = Span(interleaved, chunk);
+        var frames = span.Length / 2;
+        var step = (to - from) / frames;
+        for (var j = 0; j < frames; j++)
+        {
+            var g = from + (step * j);
+            span[2 * j] = Math.Clamp(span[2 * j] * g, -m_Ceiling, m_Ceiling);
+            span[(2 * j) + 1] = Math.Clamp(span[(2 * j) + 1] * g, -m_Ceiling, m_Ceiling);
+        }
+    }
+
+    private static Span<float> Span(float[] interleaved, int chunk)
+    {
+        var start = chunk * CHUNK * 2;
+        return interleaved.AsSpan(start, Math.Min(CHUNK * 2, interleaved.Length - start));
+    }
+}

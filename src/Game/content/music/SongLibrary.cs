@@ -1,0 +1,133 @@
+using System.Text.Json;
+using Plonkaroo.Engine.Assets;
+using Plonkaroo.Engine.Audio;
+using Plonkaroo.Engine.Diagnostics;
+
+namespace Plonkaroo.Game.Content.Music;
+
+/// <summary>
+/// The game's music and effect clips, rendered from content/songs and the effect presets on first use and kept.
+/// A missing or broken song file is logged and replaced by a plain fallback song, so the game always has music.
+/// </summary>
+public sealed class SongLibrary
+{
+    public const int LEVEL_COUNT = 6;
+
+    /// <summary>The menu music's role, also the name of its song file.</summary>
+    public const string BG_MAIN = "BGMain";
+
+    public const string SONG_FOLDER = "songs/";
+
+    private readonly Func<string, string?> m_LoadText;
+    private readonly Dictionary<string, SongArrangement> m_Songs = new();
+    private readonly Dictionary<string, BeatGrid> m_Grids = new();
+    private readonly Dictionary<string, AudioClip> m_Clips = new();
+    private readonly object m_Lock = new();
+
+    /// <summary>Songs from the content folder.</summary>
+    public SongLibrary()
+        : this(TextResources.Load)
+    {
+    }
+
+    /// <summary>Songs from any text source, given a path like "songs/level_0".</summary>
+    public SongLibrary(Func<string, string?> loadText)
+    {
+        m_LoadText = loadText ?? throw new ArgumentNullException(nameof(loadText));
+    }
+
+    public static string LevelSongName(int level) => $"level_{level}";
+
+    /// <summary>The level's song as written: its title, artist, genre and mood are shown before playing.</summary>
+    public SongDescription GetLevelSong(int level) => Song(LevelSongName(level)).Song;
+
+    public AudioClip GetLevelClip(int level) => Clip(LevelSongName(level));
+
+    public BeatGrid GetBeatGrid(int level)
+    {
+        var name = LevelSongName(level);
+        lock (m_Lock)
+        {
+            if (!m_Grids.TryGetValue(name, out var grid))
+            {
+                grid = new BeatGrid(Song(name));
+                m_Grids[name] = grid;
+            }
+            return grid;
+        }
+    }
+
+    /// <summary>The menu music, a loop.</summary>
+    public AudioClip GetMenuClip() => Clip(BG_MAIN);
+
+    /// <summary>The clip of an effect role (see <see cref="EffectSounds"/>); null, with a warning, for any other name.</summary>
+    public AudioClip? GetEffectClip(string role)
+    {
+        var effect = EffectSounds.Find(role);
+        if (effect is null)
+        {
+            Log.Warning($"no effect sound for the role \"{role}\"");
+            return null;
+        }
+        lock (m_Lock)
+        {
+            if (!m_Clips.TryGetValue(role, out var clip))
+            {
+                clip = EffectSynth.Render(effect);
+                m_Clips[role] = clip;
+            }
+            return clip;
+        }
+    }
+
+    /// <summary>The clip for a sound role: the menu music for BGMain, else the effect's clip.</summary>
+    public AudioClip? GetClip(string role) => role == BG_MAIN ? GetMenuClip() : GetEffectClip(role);
+
+    private AudioClip Clip(string name)
+    {
+        lock (m_Lock)
+        {
+            if (!m_Clips.TryGetValue(name, out var clip))
+            {
+                clip = new AudioClip(name, SongSynth.RenderSamples(Song(name)), SongSynth.CHANNELS, SongSynth.SAMPLE_RATE);
+                m_Clips[name] = clip;
+            }
+            return clip;
+        }
+    }
+
+    private SongArrangement Song(string name)
+    {
+        lock (m_Lock)
+        {
+            if (!m_Songs.TryGetValue(name, out var song))
+            {
+                song = Load(name);
+                m_Songs[name] = song;
+            }
+            return song;
+        }
+    }
+
+    private SongArrangement Load(string name)
+    {
+        var path = SONG_FOLDER + name;
+        var text = m_LoadText(path);
+        if (text is null)
+        {
+            Log.Error($"song file {path}.json is missing; playing the fallback song instead");
+            return new SongArrangement(FallbackSong.Create(name));
+        }
+        try
+        {
+            var description = JsonRecords.FromJson<SongDescription>(text)
+                ?? throw new SongFormatException("the file holds no song");
+            return new SongArrangement(description);
+        }
+        catch (Exception e) when (e is JsonException or FormatException)
+        {
+            Log.Error($"song file {path}.json cannot be played ({e.Message}); playing the fallback song instead");
+            return new SongArrangement(FallbackSong.Create(name));
+        }
+    }
+}

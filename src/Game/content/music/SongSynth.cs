@@ -1,0 +1,17 @@
+using Plonkaroo.Engine.Audio;
+
+namespace Plonkaroo.Game.Content.Music;
+
+/// <summary>Turns a song description into a stereo clip at the mixer's rate.</summary>
+public static class SongSynth
+{
+    public const int SAMPLE_RATE = 44100;
+    public const int CHANNELS = 2;
+
+    /// <summary>Throws <see cref="SongFormatException"/> when the description is not a playable song.</summary>
+    public static AudioClip Render(SongDescription song) =>
+        new(song.Name, RenderSamples(new SongArrangement(song)), CHANNELS, SAMPLE_RATE);
+
+    internal static float[] RenderSamples(SongArrangement arrangement) =>
+        new SongRenderer(arrangement, SAMPLE_RATE).Render();
+}

@@ -1,0 +1,19 @@
+namespace Plonkaroo.Game.Content.Music;
+
+/// <summary>A gain of 1 that ramps to 0 over the last frames of a fixed-length sound.</summary>
+internal readonly struct TailFade
+{
+    private readonly int m_Start;
+    private readonly float m_Inverse;
+    private readonly int m_Length;
+
+    public TailFade(int length, int fadeFrames)
+    {
+        m_Length = length;
+        var frames = Math.Max(1, Math.Min(fadeFrames, length));
+        m_Start = length - frames;
+        m_Inverse = 1f / frames;
+    }
+
+    public float Next(int age) => age < m_Start ? 1f : MathF.Max(0f, (m_Length - age) * m_Inverse);
+}
