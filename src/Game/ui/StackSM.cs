@@ -1,9 +1,47 @@
+using Plonkaroo.Engine.Diagnostics;
+
 namespace Plonkaroo.Game.UI;
 
-/// <summary>The popup stack shared by every scene. Only emptying it exists so far.</summary>
+/// <summary>The popup stack shared by every scene: show a popup while hiding the one before it, hide the latest.</summary>
 public static class StackSM
 {
-    private static readonly List<object> m_Entries = new();
+    private static readonly List<Popup> m_PopupStack = new();
 
-    public static void OnReset() => m_Entries.Clear();
+    /// <summary>The popup most recently shown or hidden through the stack.</summary>
+    public static Popup? CurrState { get; private set; }
+
+    public static void Show(Popup? popup, bool hidePrevPopup)
+    {
+        if (popup == null)
+        {
+            Log.Warning("StackSM.Show: no popup to show");
+            return;
+        }
+        var wasOnStack = m_PopupStack.Contains(popup);
+        popup.Show();
+        if (hidePrevPopup)
+        {
+            Hide();
+        }
+        CurrState = popup;
+        if (!wasOnStack)
+        {
+            m_PopupStack.Add(popup);
+        }
+    }
+
+    public static void Hide()
+    {
+        CurrState = null;
+        if (m_PopupStack.Count == 0)
+        {
+            return;
+        }
+        var top = m_PopupStack[^1];
+        m_PopupStack.RemoveAt(m_PopupStack.Count - 1);
+        CurrState = top;
+        top.Hide();
+    }
+
+    public static void OnReset() => m_PopupStack.Clear();
 }

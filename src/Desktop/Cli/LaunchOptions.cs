@@ -1,0 +1,32 @@
+namespace Plonkaroo.Desktop.Cli;
+
+/// <summary>What the command line asked the game to do.</summary>
+internal sealed record LaunchOptions
+{
+    public string? Scene { get; init; }
+
+    public int? Level { get; init; }
+
+    public string? LevelFile { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Frames { get; init; }
+
+    public float? Seconds { get; init; }
+
+    public string? Until { get; init; }
+
+    public string? Taps { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? AudioDump { get; init; }
+
+    public string? DataDir { get; init; }
+
+    /// <summary>True when the program stops by itself after a frame or time budget.</summary>
+    public bool HasBudget => Frames is not null || Seconds is not null;
+}

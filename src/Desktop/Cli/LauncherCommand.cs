@@ -1,0 +1,136 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Plonkaroo.Desktop.Cli;
+
+/// <summary>
+/// The command line: the game's options on the root command and the art-sheet sub-command.
+/// Parse errors and unreadable input files are reported by Run, before anything opens.
+/// </summary>
+internal sealed class LauncherCommand
+{
+    /// <summary>The scenes --scene accepts: the game's four and the showcase.</summary>
+    private static readonly string[] SceneNames = { "MenuScene", "Shop", "SelectLevel", "MainScene", Game.Scenes.ShowcaseScene.NAME };
+
+    private readonly Option<string> _scene = OneOf("--scene", "start in this scene", "NAME", SceneNames);
+    private readonly Option<int?> _level = WholeNumber("--level", "select level N (0-based) before the first scene starts", 0);
+    private readonly Option<string> _levelFile = new("--level-file") { Description = "play this level file instead of the selected level's own", HelpName = "PATH" };
+    private readonly Option<bool> _headless = new("--headless") { Description = "no window and no audio device: frames run back to back at 1/60 s" };
+    private readonly Option<int?> _frames = WholeNumber("--frames", "stop after N frames", 1);
+    private readonly Option<float?> _seconds = new("--seconds") { Description = "stop after S seconds of game time", HelpName = "S", CustomParser = ParseSeconds };
+    private readonly Option<string> _until = OneOf("--until", "stop when the run is passed or dead", "end", "end");
+    private readonly Option<string> _taps = new("--taps") { Description = "replay a tap track (JSON)", HelpName = "PATH" };
+    private readonly Option<bool> _autoplay = new("--autoplay") { Description = "replay the selected level's own solution" };
+    private readonly Option<string> _screenshot = new("--screenshot") { Description = "write a PNG of the last frame (window only)", HelpName = "PATH" };
+    private readonly Option<string> _audioDump = new("--audio-dump") { Description = "write the mixed audio output as a WAV file", HelpName = "PATH" };
+    private readonly Option<string> _dataDir = new("--data-dir") { Description = "settings, downloads and logs go here", HelpName = "DIR" };
+    private readonly Argument<string> _sheetPath = new("PATH") { Description = "the PNG file to write" };
+    private readonly RootCommand _root = new("Plonkaroo, a rhythm runner.");
+
+    public LauncherCommand(Func<LaunchOptions, int> play, Func<string, int> writeArtSheet)
+    {
+        _levelFile.Validators.Add(r => RequireReadable(r, _levelFile.Name));
+        _taps.Validators.Add(r => RequireReadable(r, _taps.Name));
+
+        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _audioDump, _dataDir };
+        foreach (var option in options)
+        {
+            _root.Options.Add(option);
+        }
+        _root.SetAction(result => play(ToOptions(result)));
+
+        var artSheet = new Command("art-sheet", "render every sprite of the art kit into one PNG");
+        artSheet.Arguments.Add(_sheetPath);
+        artSheet.SetAction(result => writeArtSheet(result.GetRequiredValue(_sheetPath)));
+        _root.Subcommands.Add(artSheet);
+    }
+
+    /// <summary>Parses and runs; a bad command line gets one line on standard error and exit code 2.</summary>
+    public int Run(IReadOnlyList<string> args, TextWriter error)
+    {
+        var result = _root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine($"plonkaroo: {result.Errors[0].Message} (see --help)");
+            return 2;
+        }
+        return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    private LaunchOptions ToOptions(ParseResult result) => new()
+    {
+        Scene = result.GetValue(_scene),
+        Level = result.GetValue(_level),
+        LevelFile = result.GetValue(_levelFile),
+        Headless = result.GetValue(_headless),
+        Frames = result.GetValue(_frames),
+        Seconds = result.GetValue(_seconds),
+        Until = result.GetValue(_until),
+        Taps = result.GetValue(_taps),
+        Autoplay = result.GetValue(_autoplay),
+        Screenshot = result.GetValue(_screenshot),
+        AudioDump = result.GetValue(_audioDump),
+        DataDir = result.GetValue(_dataDir),
+    };
+
+    private static Option<int?> WholeNumber(string name, string description, int least) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= least)
+            {
+                return value;
+            }
+            result.AddError($"{name} takes a whole number of at least {least}, not '{text}'");
+            return null;
+        },
+    };
+
+    private static float? ParseSeconds(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0f && float.IsFinite(value))
+        {
+            return value;
+        }
+        result.AddError($"--seconds takes a positive number of seconds, not '{text}'");
+        return null;
+    }
+
+    private static Option<string> OneOf(string name, string description, string helpName, params string[] allowed) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = result =>
+        {
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+            if (Array.IndexOf(allowed, text) >= 0)
+            {
+                return text;
+            }
+            result.AddError($"{name} takes one of {string.Join(", ", allowed)}, not '{text}'");
+            return null;
+        },
+    };
+
+    private static void RequireReadable(OptionResult result, string name)
+    {
+        var path = result.GetValueOrDefault<string>();
+        if (string.IsNullOrEmpty(path))
+        {
+            return;
+        }
+        try
+        {
+            using var stream = File.OpenRead(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            result.AddError($"cannot read the {name} file {path}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,235 @@
+using Plonkaroo.Desktop.Cli;
+using Plonkaroo.Desktop.Windowing;
+using Plonkaroo.Engine.Audio;
+using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Engine.Hosting;
+using Plonkaroo.Engine.Rendering;
+using Plonkaroo.Game.Audio;
+using Plonkaroo.Game.Scenes;
+
+namespace Plonkaroo.Desktop;
+
+/// <summary>Runs the game for a parsed command line: window or headless, until the budget, the window or Ctrl+C stops it.</summary>
+internal static class GameLauncher
+{
+    public const string LogFileName = "plonkaroo.log";
+
+    private enum Stop
+    {
+        Budget,
+        WindowClosed,
+        Interrupted,
+    }
+
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        WavFileOutput? dump = null;
+        if (options.AudioDump is not null)
+        {
+            try
+            {
+                dump = new WavFileOutput(options.AudioDump);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error.WriteLine($"plonkaroo: cannot write the --audio-dump file {options.AudioDump}: {e.Message}");
+                return 2;
+            }
+        }
+
+        var dataDirectory = DataFolder.Prepare(options.DataDir ?? DataFolder.Default(), out var dataProblem);
+        using var fileLog = dataDirectory is null ? null : new FileLogSink(Path.Combine(dataDirectory, "logs", LogFileName));
+
+        GameHost? host = null;
+        RaylibWindow? window = null;
+        string? audioProblem = null;
+        HostBackend backend;
+        if (options.Headless)
+        {
+            backend = HostBackend.Headless(audio: dump);
+        }
+        else
+        {
+            window = RaylibWindow.Open();
+            if (window is null)
+            {
+                dump?.Dispose();
+                error.WriteLine("plonkaroo: cannot open a window (is there a display?); --headless runs without one");
+                return 1;
+            }
+            // the device pulls on the main thread, between frames; a dump records exactly what it is given
+            var device = RaylibAudioOutput.Open(
+                samples =>
+                {
+                    if (host is null)
+                    {
+                        samples.Clear();
+                        return;
+                    }
+                    host.Audio.Render(samples);
+                    dump?.Write(samples);
+                },
+                out audioProblem);
+            if (device is not null)
+            {
+                window.AttachAudio(device);
+            }
+            backend = new HostBackend(new StopwatchClock(), new RaylibInput(), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance);
+        }
+
+        var interrupted = false;
+        void OnCancel(object? sender, ConsoleCancelEventArgs e)
+        {
+            e.Cancel = true;
+            interrupted = true;
+        }
+        Console.CancelKeyPress += OnCancel;
+        try
+        {
+            ILogSink[] sinks = fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog];
+            host = new GameHost(new GameHostOptions { DataDirectory = dataDirectory, Backend = backend, LogSinks = sinks });
+            if (dataProblem is not null)
+            {
+                Log.Warning(dataProblem);
+            }
+            if (window is not null)
+            {
+                Log.Info($"window {RaylibWindow.LogicalWidth}x{RaylibWindow.LogicalHeight}, text font: {window.FontDescription}");
+            }
+            if (audioProblem is not null)
+            {
+                Log.Warning($"audio: {audioProblem}; running silent");
+            }
+
+            ShowcaseScene.Register(host);
+            ReportWhatCannotActYet(options);
+            var startScene = StartScene(options, host);
+            host.Scenes.Load(startScene);
+            if (options.Level is { } level && startScene == ShowcaseScene.NAME)
+            {
+                // until the run scene plays it, the showcase runs to the selected level's song
+                SoundContent.PlayLevelSong(SceneContent.Songs, level);
+            }
+
+            var stop = RunFrames(host, window, options, () => interrupted);
+
+            var failed = false;
+            if (window is not null && options.Screenshot is not null)
+            {
+                failed = !WriteScreenshot(window, options.Screenshot, error);
+            }
+            var frames = host.Time.FrameCount;
+            Shutdown(ref host, ref window, ref dump);
+
+            if (stop == Stop.Budget)
+            {
+                output.WriteLine(new RunSummary { Level = options.Level ?? 0, Frames = frames }.ToJson());
+            }
+            return failed ? 1 : 0;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancel;
+            Shutdown(ref host, ref window, ref dump);
+        }
+    }
+
+    /// <summary>Settings are flushed first; the window goes last, taking the audio device with it.</summary>
+    private static void Shutdown(ref GameHost? host, ref RaylibWindow? window, ref WavFileOutput? dump)
+    {
+        host?.Dispose();
+        host = null;
+        dump?.Dispose();
+        dump = null;
+        window?.Dispose();
+        window = null;
+    }
+
+    private static Stop RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted)
+    {
+        if (options.Headless && !options.HasBudget)
+        {
+            Log.Warning("--headless without --frames or --seconds runs until interrupted");
+        }
+        while (true)
+        {
+            if (interrupted())
+            {
+                return Stop.Interrupted;
+            }
+            if (window is not null && window.CloseRequested)
+            {
+                return Stop.WindowClosed;
+            }
+            host.RunFrame();
+            if (options.Frames is { } frames && host.Time.FrameCount >= frames)
+            {
+                return Stop.Budget;
+            }
+            if (options.Seconds is { } seconds && host.Time.UnscaledTime >= seconds - 1e-5f)
+            {
+                return Stop.Budget;
+            }
+        }
+    }
+
+    /// <summary>The scene to start in: the one asked for when it is built, else the showcase.</summary>
+    private static string StartScene(LaunchOptions options, GameHost host)
+    {
+        if (options.Scene is null || host.Scenes.IsRegistered(options.Scene))
+        {
+            return options.Scene ?? ShowcaseScene.NAME;
+        }
+        Log.Warning($"--scene {options.Scene}: that scene is not built yet; showing {ShowcaseScene.NAME}");
+        return ShowcaseScene.NAME;
+    }
+
+    private static void ReportWhatCannotActYet(LaunchOptions options)
+    {
+        if (options.Level is not null)
+        {
+            Log.Warning($"--level: no level selection yet; the showcase plays level {options.Level}'s song");
+        }
+        if (options.LevelFile is not null)
+        {
+            Log.Warning("--level-file: no run scene yet; ignored");
+        }
+        if (options.Taps is not null)
+        {
+            Log.Warning("--taps: no run scene yet; ignored");
+        }
+        if (options.Autoplay)
+        {
+            Log.Warning("--autoplay: no run scene yet; ignored");
+        }
+        if (options.Until is not null)
+        {
+            Log.Warning("--until: no run scene yet; only --frames, --seconds or closing the window stop the program");
+        }
+        if (options.Headless && options.Screenshot is not null)
+        {
+            Log.Warning("--screenshot: there is no window with --headless; ignored");
+        }
+    }
+
+    private static bool WriteScreenshot(RaylibWindow window, string path, TextWriter error)
+    {
+        try
+        {
+            var png = PngEncoder.Encode(window.CaptureFrame(), RaylibWindow.LogicalWidth, RaylibWindow.LogicalHeight);
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+            File.WriteAllBytes(path, png);
+            Log.Info($"screenshot written to {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"plonkaroo: cannot write the screenshot {path}: {e.Message}");
+            return false;
+        }
+    }
+}

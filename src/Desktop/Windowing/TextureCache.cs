@@ -1,0 +1,77 @@
+using Raylib_cs;
+using Texture = Plonkaroo.Engine.Rendering.Texture;
+
+namespace Plonkaroo.Desktop.Windowing;
+
+/// <summary>
+/// The GPU copies of engine textures: uploaded on first use, uploaded again when the pixels' version changes.
+/// Copies are premultiplied by alpha, so filtering at the edge of a shape never pulls in the dark of its
+/// transparent neighbours.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<Texture, Uploaded> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private byte[] _scratch = Array.Empty<byte>();
+
+    public unsafe Texture2D Get(Texture texture)
+    {
+        if (_uploaded.TryGetValue(texture, out var known))
+        {
+            if (known.Version != texture.Version)
+            {
+                fixed (byte* pixels = Premultiplied(texture))
+                {
+                    Raylib.UpdateTexture(known.Gpu, pixels);
+                }
+                _uploaded[texture] = known with { Version = texture.Version };
+            }
+            return known.Gpu;
+        }
+        Texture2D gpu;
+        fixed (byte* pixels = Premultiplied(texture))
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        _uploaded[texture] = new Uploaded(gpu, texture.Version);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _uploaded.Values)
+        {
+            Raylib.UnloadTexture(entry.Gpu);
+        }
+        _uploaded.Clear();
+    }
+
+    private byte[] Premultiplied(Texture texture)
+    {
+        var source = texture.Pixels;
+        if (_scratch.Length < source.Length)
+        {
+            _scratch = new byte[source.Length];
+        }
+        for (var i = 0; i < source.Length; i += 4)
+        {
+            var a = source[i + 3];
+            _scratch[i] = (byte)(((source[i] * a) + 127) / 255);
+            _scratch[i + 1] = (byte)(((source[i + 1] * a) + 127) / 255);
+            _scratch[i + 2] = (byte)(((source[i + 2] * a) + 127) / 255);
+            _scratch[i + 3] = a;
+        }
+        return _scratch;
+    }
+
+    private readonly record struct Uploaded(Texture2D Gpu, int Version);
+}

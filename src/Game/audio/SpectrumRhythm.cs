@@ -1,0 +1,57 @@
+using Plonkaroo.Engine.Audio;
+using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Engine.Objects;
+
+namespace Plonkaroo.Game.Audio;
+
+/// <summary>Stretches each child, one bar per frequency bin from low to high, by the spectrum of the source beside it.</summary>
+public sealed class SpectrumRhythm : Behaviour
+{
+    public int maxScale = 2;
+
+    public float factor = 100f;
+
+    public float[] data = new float[64];
+
+    public Transform[] transforms = Array.Empty<Transform>();
+
+    public int count;
+
+    private AudioSource? m_Source;
+
+    protected override void Start()
+    {
+        m_Source = GetComponent<AudioSource>();
+        if (m_Source == null)
+        {
+            Log.Warning($"SpectrumRhythm on {SceneObject.Name}: no audio source beside it; the bars stay still.", this);
+        }
+        var children = Transform.Children;
+        transforms = new Transform[children.Count];
+        for (var i = 0; i < transforms.Length; i++)
+        {
+            transforms[i] = children[i];
+        }
+        count = transforms.Length;
+        if (count > data.Length)
+        {
+            Log.Warning($"SpectrumRhythm on {SceneObject.Name}: {count} bars but {data.Length} bins; the bars past the last bin stay still.", this);
+            count = data.Length;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (m_Source == null)
+        {
+            return;
+        }
+        m_Source.GetSpectrumData(data, 0, FftWindow.Hamming);
+        for (var i = 0; i < count; i++)
+        {
+            var scale = transforms[i].LocalScale;
+            scale.Y = Math.Min(data[i] * factor, maxScale);
+            transforms[i].LocalScale = scale;
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Plonkaroo.Engine.Objects;
+using Plonkaroo.Engine.Rendering;
+
+namespace Plonkaroo.Game.Audio;
+
+/// <summary>
+/// Flickers a renderer with random whole-number colour channels, 0 to the last index of data. They are not
+/// scaled to 0..1, so any channel above 0 is at full intensity or beyond: a hard strobe of the primaries.
+/// </summary>
+public sealed class SpectrumRhythmColor : Behaviour
+{
+    private const int Seed = 4096;
+
+    public float[] data = new float[256];
+
+    public SpriteRenderer? render;
+
+    private readonly Random m_Random = new(Seed);
+
+    protected override void Update()
+    {
+        if (render == null)
+        {
+            return;
+        }
+        var color = render.Color;
+        render.Color = new Color(Channel(), Channel(), Channel(), color.A);
+    }
+
+    private float Channel() => m_Random.Next(0, data.Length);
+}

@@ -1,0 +1,62 @@
+using Plonkaroo.Engine.Objects;
+using Plonkaroo.Game.Core;
+
+namespace Plonkaroo.Game.Level;
+
+/// <summary>Holds the five skin lists and the level list, for every scene.</summary>
+public sealed class SkinManager : Singleton<SkinManager>
+{
+    [SerializeField]
+    private SkinData? m_Player;
+
+    [SerializeField]
+    private SkinData? m_Flyer;
+
+    [SerializeField]
+    private SkinData? m_Jumper;
+
+    [SerializeField]
+    private SkinData? m_Roller;
+
+    [SerializeField]
+    private SkinData? m_ZigZager;
+
+    [SerializeField]
+    private LevelHandler? m_Levels;
+
+    public SkinData? PlayerData
+    {
+        get => m_Player;
+        set => m_Player = value;
+    }
+
+    public SkinData? FlyerData
+    {
+        get => m_Flyer;
+        set => m_Flyer = value;
+    }
+
+    public SkinData? JumperData
+    {
+        get => m_Jumper;
+        set => m_Jumper = value;
+    }
+
+    public SkinData? RollerData
+    {
+        get => m_Roller;
+        set => m_Roller = value;
+    }
+
+    public SkinData? ZigZagerData
+    {
+        get => m_ZigZager;
+        set => m_ZigZager = value;
+    }
+
+    public LevelHandler? Levels
+    {
+        get => m_Levels;
+        set => m_Levels = value;
+    }
+}

@@ -1,0 +1,272 @@
+using System.Numerics;
+using Plonkaroo.Engine.Hosting;
+using Plonkaroo.Engine.Objects;
+using Plonkaroo.Engine.Physics;
+using Plonkaroo.Engine.Rendering;
+using Plonkaroo.Engine.Scenes;
+using Plonkaroo.Game.Audio;
+using Plonkaroo.Game.Content.Art;
+using Plonkaroo.Game.Core;
+using Plonkaroo.Game.Fx;
+using Plonkaroo.Game.Level;
+using Plonkaroo.Game.Level.Pools;
+using Plonkaroo.Game.Run;
+
+namespace Plonkaroo.Game.Scenes;
+
+/// <summary>
+/// The run: main and background cameras, the ground line under the camera, the five characters, the run
+/// controller with its pieces and the UI, built as templates and instantiated. The course is the fixed test
+/// course until levels come from level files.
+/// </summary>
+public static class MainScene
+{
+    public const string NAME = "MainScene";
+
+    /// <summary>The main camera's scene pose: a little right of 0 for the touch lock, the ground in the lower third.</summary>
+    public static readonly Vector3 CameraPosition = new(1f, 2.7f, -10f);
+
+    public const float CameraSize = 5f;
+
+    /// <summary>Every character's box: comfortably above the 0.405 units the mover's rays need.</summary>
+    public static readonly Vector2 CharacterBox = new(0.8f, 0.8f);
+
+    private const float Aspect = 16f / 9f;
+    private const float GroundWidth = 40f;
+    private const float GroundHeight = 2f;
+    private const float GroundStripWidth = 20f;
+    private const float BallSpinSpeed = 800f;
+    private const float RiderScale = 0.5f;
+    private const int CharacterOrder = 10;
+    private const int GroundOrder = 5;
+
+    public static void Register(GameHost host) => host.Scenes.Register(NAME, Build);
+
+    public static void Build(Scene scene)
+    {
+        var art = SceneContent.Art;
+        var songs = SceneContent.Songs;
+        var theme = art.Themes[0];
+
+        Rename(EngineObject.Instantiate(SkinContent.Template(art, songs)), SkinContent.OBJECT_NAME);
+        SoundContent.Create(songs);
+        var pools = Rename(EngineObject.Instantiate(PoolsTemplate()), "Pools");
+        Rename(EngineObject.Instantiate(RunTemplate(art, theme, pools.GetComponent<Pools>()!)), NAME);
+    }
+
+    private static SceneObject Rename(SceneObject copy, string name)
+    {
+        copy.Name = name;
+        return copy;
+    }
+
+    private static SceneObject PoolsTemplate()
+    {
+        var holder = SceneObject.CreateTemplate("Pools");
+        // the pools belong to this scene: they are not kept across loads
+        holder.AddComponent<Pools>().SingletonType = SingletonType.Single;
+        return holder;
+    }
+
+    private static SceneObject RunTemplate(ArtKit art, ThemeArt theme, Pools pools)
+    {
+        var root = SceneObject.CreateTemplate(NAME);
+
+        var cameraObject = Child(root.Transform, "Main Camera");
+        cameraObject.Tag = "MainCamera";
+        cameraObject.Transform.Position = CameraPosition;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.Aspect = Aspect;
+        camera.ClearColor = Color.Clear;
+        camera.CullingMask = ~(1 << GameConfig.BACKGROUND_LAYER);
+        var follow = cameraObject.AddComponent<CameraFollow>();
+        var mainFlip = cameraObject.AddComponent<FlipCamera>();
+        var handler = cameraObject.AddComponent<CameraHandler>();
+
+        var (bgCamera, bgFlip, backgrounds) = Background(root.Transform, theme);
+        handler.MainCamera = camera;
+        handler.MainFlipCamera = mainFlip;
+        handler.BgCamera = bgCamera;
+        handler.BgFlipCamera = bgFlip;
+
+        var (line, ground) = GroundLine(root.Transform, theme);
+
+        var course = Child(root.Transform, "Course");
+        var tiles = TestCourse.Lay(course.Transform, theme, art.Triggers);
+
+        var players = Child(root.Transform, "Players");
+        var manager = players.AddComponent<PlayerManager>();
+        manager.Character = Characters(players.Transform, art);
+
+        var loaderObject = Child(root.Transform, "LevelLoader");
+        var loader = loaderObject.AddComponent<LevelLoader>();
+        loader.Camera = follow;
+        loader.Course = tiles;
+
+        var dead = Effect(root.Transform, "DeadEffect", art.Effects.Shard, theme.Palette.Trap);
+        var passed = Effect(root.Transform, "PassedEffect", art.Effects.Spark, theme.Palette.Accent);
+
+        var controller = Child(root.Transform, "GameController").AddComponent<GameController>();
+        controller.Players = manager;
+        controller.BgHandler = backgrounds;
+        controller.MainFollow = follow;
+        controller.Ground = ground;
+        controller.LineGround = line;
+        controller.LevelLoader = loader;
+        controller.CameraHandler = handler;
+        controller.Pools = pools;
+        controller.DeadEffect = dead;
+        controller.PassedEffect = passed;
+
+        Child(root.Transform, "GameCaller").AddComponent<GameCaller>();
+        RunCanvas.Build(root.Transform, art.Ui);
+        return root;
+    }
+
+    private static (Camera Camera, FlipCamera Flip, BgHandler Handler) Background(Transform parent, ThemeArt theme)
+    {
+        var cameraObject = Child(parent, "Background Camera");
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.Aspect = Aspect;
+        camera.Depth = -1f;
+        camera.ClearColor = theme.Palette.SkyTop;
+        camera.CullingMask = 1 << GameConfig.BACKGROUND_LAYER;
+        var flip = cameraObject.AddComponent<FlipCamera>();
+
+        var holder = Child(parent, "Backgrounds");
+        var handler = holder.AddComponent<BgHandler>();
+        var layers = new SpriteRenderer[theme.Layers.Count];
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var sprite = theme.Layers[i];
+            var layer = Child(holder.Transform, "Layer " + i);
+            layer.Layer = GameConfig.BACKGROUND_LAYER;
+            layer.Tag = GameConfig.TAG_BG;
+            // each layer fills the background camera's view
+            var scale = camera.ViewHeight / sprite.Bounds.Size.Y;
+            layer.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            var renderer = layer.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortingLayerName = SortingLayers.Background;
+            renderer.SortingOrder = i;
+            layers[i] = renderer;
+        }
+        handler.Layers = layers;
+        return (camera, flip, handler);
+    }
+
+    private static (Follow Line, SpriteRenderer Ground) GroundLine(Transform parent, ThemeArt theme)
+    {
+        // the ground's top is y 0; the line follows the camera, so its collider always spans the view
+        var line = Child(parent, "LineGround");
+        line.Layer = GameConfig.GROUND_LAYER;
+        line.Tag = GameConfig.TAG_GROUND;
+        line.Transform.Position = new Vector3(0f, -GroundHeight * 0.5f, 0f);
+        var box = line.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(GroundWidth, GroundHeight);
+        var follow = line.AddComponent<Follow>();
+
+        var strip = Child(line.Transform, "Ground");
+        var stretch = GroundStripWidth / theme.Ground.Bounds.Size.X;
+        strip.Transform.LocalScale = new Vector3(stretch, GroundHeight / theme.Ground.Bounds.Size.Y, 1f);
+        var renderer = strip.AddComponent<SpriteRenderer>();
+        renderer.Sprite = theme.Ground;
+        renderer.SortingOrder = GroundOrder;
+        return (follow, renderer);
+    }
+
+    private static Character[] Characters(Transform parent, ArtKit art)
+    {
+        var player = Body<Player>(parent, "Player", art.Characters[CharacterKind.Jumper]);
+
+        var baller = Body<Baller>(parent, "Baller", null);
+        var ball = Child(baller.Transform, "Ball");
+        var spin = ball.AddComponent<RotateObject>();
+        spin.Speed = BallSpinSpeed;
+        spin.Rotation = new Vector3(0f, 0f, 1f);
+        baller.RootRotate = spin;
+        baller.SpriteRenderer = Look(ball, art.Characters[CharacterKind.Roller].Skins[0]);
+
+        var flyer = Body<Flyer>(parent, "Flyer", art.Characters[CharacterKind.Flyer]);
+        flyer.IconPlayer = Rider(flyer, art, art.Characters[CharacterKind.Flyer]);
+
+        var tapper = Body<Tapper>(parent, "Tapper", art.Characters[CharacterKind.TapFlyer]);
+        tapper.IconPlayer = Rider(tapper, art, art.Characters[CharacterKind.TapFlyer]);
+
+        var zigZager = Body<ZigZager>(parent, "ZigZager", art.Characters[CharacterKind.ZigZag]);
+        return [player, baller, flyer, tapper, zigZager];
+    }
+
+    private static T Body<T>(Transform parent, string name, CharacterArt? look) where T : Character, new()
+    {
+        var body = Child(parent, name);
+        body.Layer = GameConfig.PLAYER_LAYER;
+        body.Tag = GameConfig.TAG_PLAYER;
+        var box = body.AddComponent<BoxCollider2D>();
+        box.Size = CharacterBox;
+        body.AddComponent<KinematicBody2D>();
+        var mover = body.AddComponent<PlatformerPhysic2D>();
+        mover.collisionMask = (1 << GameConfig.GROUND_LAYER) | (1 << GameConfig.WALL_LAYER) | (1 << GameConfig.TRAP_LAYER);
+        mover.myCollider = box;
+        var character = body.AddComponent<T>();
+        character.DirectionalMove = Vector2.UnitX;
+        if (look != null)
+        {
+            character.SpriteRenderer = Look(body, look.Skins[0]);
+        }
+        return character;
+    }
+
+    private static SpriteRenderer Look(SceneObject owner, Sprite sprite)
+    {
+        var renderer = owner.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = CharacterOrder;
+        return renderer;
+    }
+
+    private static SpriteRenderer Rider(Character craft, ArtKit art, CharacterArt look)
+    {
+        var rider = Child(craft.Transform, "Rider");
+        rider.Transform.LocalPosition = new Vector3(look.RiderSeat, 0f);
+        rider.Transform.LocalScale = new Vector3(RiderScale, RiderScale, 1f);
+        var renderer = Look(rider, art.Characters[CharacterKind.Jumper].Skins[0]);
+        renderer.SortingOrder = CharacterOrder + 1;
+        return renderer;
+    }
+
+    private static EffectActive Effect(Transform parent, string name, Sprite sprite, Color color)
+    {
+        var holder = Child(parent, name);
+        var particles = holder.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.Looping = false;
+        particles.Duration = 0.6f;
+        particles.RateOverTime = 0f;
+        particles.Bursts = [new ParticleBurst(0f, 40)];
+        particles.StartLifetime = 0.9f;
+        particles.LifetimeSpread = 0.3f;
+        particles.StartSpeed = 5f;
+        particles.SpeedSpread = 3f;
+        particles.SpreadAngle = 360f;
+        particles.StartSize = 0.35f;
+        particles.EndSize = 0.05f;
+        particles.StartColor = color;
+        particles.EndColor = color.WithAlpha(0f);
+        particles.Gravity = new Vector2(0f, -6f);
+        particles.SimulationSpace = ParticleSpace.World;
+        particles.Sprite = sprite;
+        particles.SortingLayerName = SortingLayers.Effect;
+        return holder.AddComponent<EffectActive>();
+    }
+
+    private static SceneObject Child(Transform parent, string name)
+    {
+        var child = SceneObject.CreateTemplate(name);
+        child.Transform.SetParent(parent, worldPositionStays: false);
+        return child;
+    }
+}

@@ -1,0 +1,91 @@
+using Plonkaroo.Desktop.Cli;
+
+namespace Plonkaroo.Desktop.Tests.Cli;
+
+public class LauncherCommandTests
+{
+    private LaunchOptions? _played;
+    private string? _sheet;
+
+    private LauncherCommand MakeCommand() => new(
+        options =>
+        {
+            _played = options;
+            return 0;
+        },
+        path =>
+        {
+            _sheet = path;
+            return 0;
+        });
+
+    [Fact]
+    public void EveryOption_ReachesTheLaunchOptions()
+    {
+        var taps = typeof(LauncherCommandTests).Assembly.Location;
+        string[] args =
+        [
+            "--scene", "MainScene", "--level", "4", "--level-file", taps, "--headless", "--frames", "90", "--seconds", "2.5",
+            "--until", "end", "--taps", taps, "--autoplay", "--screenshot", "s.png", "--audio-dump", "a.wav", "--data-dir", "d",
+        ];
+
+        var exit = MakeCommand().Run(args, TextWriter.Null);
+
+        Assert.Equal(0, exit);
+        Assert.Equal(
+            new LaunchOptions
+            {
+                Scene = "MainScene",
+                Level = 4,
+                LevelFile = taps,
+                Headless = true,
+                Frames = 90,
+                Seconds = 2.5f,
+                Until = "end",
+                Taps = taps,
+                Autoplay = true,
+                Screenshot = "s.png",
+                AudioDump = "a.wav",
+                DataDir = "d",
+            },
+            _played);
+        Assert.Null(_sheet);
+    }
+
+    [Fact]
+    public void NoOptions_OpenTheWindowWithoutABudget()
+    {
+        MakeCommand().Run([], TextWriter.Null);
+
+        Assert.Equal(new LaunchOptions(), _played);
+        Assert.False(_played!.HasBudget);
+    }
+
+    [Fact]
+    public void ArtSheet_IsASubCommandWithItsPath()
+    {
+        var exit = MakeCommand().Run(["art-sheet", "out/sheet.png"], TextWriter.Null);
+
+        Assert.Equal(0, exit);
+        Assert.Equal("out/sheet.png", _sheet);
+        Assert.Null(_played);
+    }
+
+    [Theory]
+    [InlineData("--frames 1.5", "--frames takes a whole number of at least 1, not '1.5'")]
+    [InlineData("--seconds nan", "--seconds takes a positive number of seconds, not 'nan'")]
+    [InlineData("--until soon", "--until takes one of end, not 'soon'")]
+    [InlineData("art-sheet", "art-sheet")]
+    public void BadInput_RunsNothingAndSaysWhatWasWrong(string commandLine, string expected)
+    {
+        var error = new StringWriter();
+
+        var exit = MakeCommand().Run(commandLine.Split(' '), error);
+
+        Assert.Equal(2, exit);
+        Assert.Null(_played);
+        Assert.Null(_sheet);
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+    }
+}

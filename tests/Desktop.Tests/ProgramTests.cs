@@ -1,0 +1,134 @@
+using System.Text.Json;
+using Plonkaroo.Game.Content.Art;
+
+namespace Plonkaroo.Desktop.Tests;
+
+public sealed class ProgramTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("plonkaroo-desktop-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string InFolder(string name) => Path.Combine(_folder, name);
+
+    private static JsonElement SummaryOf(DesktopRun run)
+    {
+        var last = run.OutputLines[^1];
+        using var json = JsonDocument.Parse(last);
+        return json.RootElement.Clone();
+    }
+
+    [DisplayFact]
+    public void Window_SixtyFramesAndAScreenshot_WritesTheLogicalFrame()
+    {
+        var shot = InFolder("shot.png");
+
+        var run = DesktopRun.Start("--frames", "60", "--screenshot", shot, "--data-dir", InFolder("data"));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Equal(60, SummaryOf(run).GetProperty("frames").GetInt32());
+        var image = PngImage.Read(File.ReadAllBytes(shot));
+        Assert.Equal(1280, image.Width);
+        Assert.Equal(720, image.Height);
+        // a drawn frame: sky, ground, tiles, character and trail give far more than a handful of colours
+        Assert.True(image.DistinctColours() > 64, $"only {image.DistinctColours()} colours in the frame");
+        Assert.NotEqual(image.PixelAt(640, 20), image.PixelAt(640, 700));
+    }
+
+    [Fact]
+    public void Window_WithoutADisplay_FailsWithOneLineInsteadOfCrashing()
+    {
+        var run = DesktopRun.Start(new Dictionary<string, string?> { ["DISPLAY"] = null }, "--frames", "5", "--data-dir", InFolder("data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("cannot open a window", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+        Assert.Empty(run.OutputLines);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "60" }, 60, 0, null)]
+    [InlineData(new[] { "--seconds", "0.5" }, 30, 0, null)]
+    [InlineData(new[] { "--frames", "5", "--level", "3" }, 5, 3, "--level: no level selection yet; the showcase plays level 3's song")]
+    [InlineData(new[] { "--frames", "5", "--autoplay" }, 5, 0, "--autoplay: no run scene yet; ignored")]
+    [InlineData(new[] { "--frames", "5", "--screenshot", "x.png" }, 5, 0, "--screenshot: there is no window with --headless; ignored")]
+    [InlineData(new[] { "--frames", "5", "--scene", "MainScene" }, 5, 0, "--scene MainScene: that scene is not built yet; showing Showcase")]
+    public void Headless_StopsAfterItsBudget_AndPrintsTheSummaryLast(string[] args, int frames, int level, string? note)
+    {
+        var run = DesktopRun.Start([.. args, "--headless", "--data-dir", InFolder("data")]);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var summary = SummaryOf(run);
+        Assert.Equal("none", summary.GetProperty("result").GetString());
+        Assert.Equal(frames, summary.GetProperty("frames").GetInt32());
+        Assert.Equal(level, summary.GetProperty("level").GetInt32());
+        Assert.Equal(0, summary.GetProperty("percent").GetInt32());
+        Assert.Equal(0, summary.GetProperty("stars").GetInt32());
+        Assert.Equal(0, summary.GetProperty("x").GetDouble());
+        if (note is not null)
+        {
+            Assert.Contains(run.ErrorLines, line => line.Contains(note, StringComparison.Ordinal));
+        }
+        Assert.False(File.Exists("x.png"));
+    }
+
+    [Fact]
+    public void Headless_LogsIntoTheDataFolder()
+    {
+        var data = InFolder("data");
+
+        var run = DesktopRun.Start("--headless", "--frames", "2", "--taps", typeof(ProgramTests).Assembly.Location, "--data-dir", data);
+
+        Assert.Equal(0, run.ExitCode);
+        var log = File.ReadAllText(Path.Combine(data, "logs", "plonkaroo.log"));
+        Assert.Contains("--taps: no run scene yet; ignored", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void UnusableDataFolder_RunsAnywayWithSettingsInMemory()
+    {
+        var notAFolder = InFolder("file");
+        File.WriteAllText(notAFolder, "occupied");
+
+        var run = DesktopRun.Start("--headless", "--frames", "3", "--data-dir", notAFolder);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(3, SummaryOf(run).GetProperty("frames").GetInt32());
+        Assert.Contains(run.ErrorLines, line => line.Contains("cannot be used", StringComparison.Ordinal));
+        Assert.Equal("occupied", File.ReadAllText(notAFolder));
+    }
+
+    [Theory]
+    [InlineData("--frobnicate")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "0")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--level", "-2")]
+    [InlineData("--until", "later")]
+    [InlineData("--scene", "Nowhere")]
+    [InlineData("--taps", "/no/such/taps.json")]
+    [InlineData("--level-file", "/")]
+    public void BadCommandLine_FailsWithOneLineAndNoSummary(params string[] args)
+    {
+        var run = DesktopRun.Start([.. args, "--headless", "--frames", "1"]);
+
+        Assert.NotEqual(0, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("plonkaroo: ", line, StringComparison.Ordinal);
+        Assert.Empty(run.OutputLines);
+    }
+
+    [Fact]
+    public void ArtSheet_WritesTheKitsSheetAsPng()
+    {
+        var path = InFolder(Path.Combine("sheets", "art.png"));
+        var expected = ArtSheet.Render(new ArtKit());
+
+        var run = DesktopRun.Start("art-sheet", path);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var image = PngImage.Read(File.ReadAllBytes(path));
+        Assert.Equal(expected.Width, image.Width);
+        Assert.Equal(expected.Height, image.Height);
+        Assert.Equal(expected.Pixels, image.Rgba);
+    }
+}
