@@ -5,12 +5,12 @@ using Plonkaroo.Engine.Objects;
 
 namespace Plonkaroo.Bench;
 
-/// <summary>One 60 fps frame of audio: a looping stereo song plus four one-shots at another rate, and one spectrum read.</summary>
+/// <summary>Audio at 60 fps: a looping stereo song plus eight one-shots at another rate, mixed a frame or a second at a time, and one spectrum read.</summary>
 [MemoryDiagnoser]
 public class MixerBenchmark
 {
     private const int FrameSamples = 735;
-    private const int OneShots = 4;
+    private const int OneShots = 8;
 
     // a one-shot lasts 60 frames; retriggering every 30 keeps all four sounding, as effects would in play
     private const int RetriggerEvery = 30;
@@ -52,6 +52,16 @@ public class MixerBenchmark
             Retrigger();
         }
         _host.Audio.Render(_frame);
+    }
+
+    [Benchmark]
+    public void MixOneSecond()
+    {
+        Retrigger();
+        for (var i = 0; i < 60; i++)
+        {
+            _host.Audio.Render(_frame);
+        }
     }
 
     [Benchmark]
