@@ -5,9 +5,11 @@ namespace Plonkaroo.Game.Content.Art;
 
 /// <summary>
 /// Every sprite of the game, drawn by code once when the kit is built. World sprites are drawn at
-/// <see cref="PixelsPerUnit"/> (a 1×1 block is 100×100 pixels); UI sprites at
-/// <see cref="UiPixelsPerUnit"/>, one sprite pixel per pixel of the 1280×720 UI canvas. Tiles,
-/// traps (spikes included, whose base is the sprite's bottom edge) and characters pivot at their centre.
+/// <see cref="PixelsPerUnit"/> (a 1×1 block is 100×100 pixels, a background layer 12.8×7.2 units,
+/// the whole 1280×720 view); UI sprites at <see cref="UiPixelsPerUnit"/>, one sprite pixel per pixel
+/// of the 1280×720 UI canvas. Everything pivots at its centre: tiles, traps (a spike's base is the
+/// sprite's bottom edge, so it sits on the tile grid like a block), triggers and characters.
+/// Names read kind.variant: "block.neon_city", "jumper.classic", "portal.flyer", "icon.play".
 /// </summary>
 public sealed class ArtKit
 {

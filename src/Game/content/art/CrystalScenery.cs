@@ -41,7 +41,7 @@ internal static class CrystalScenery
         {
             var x = (i + random.Range(0.2f, 0.8f)) * W / 9f;
             var spire = Crystal(x, H + 4f, random.Range(46f, 90f), random.Range(170f, 380f), random.Range(-0.12f, 0.12f));
-            mid.Glow(spire, p.Glow, 14f, 0.25f);
+            mid.Glow(spire, p.Glow, 10f, 0.3f);
             mid.Fill(spire, LinearPaint.Vertical(H - 380f, H, new Gradient(Neon.Light(p.Far, 0.12f), p.Far)));
             mid.Stroke(spire, 2f, Neon.Fade(p.Glow, 0.45f), 1f);
         }
@@ -56,9 +56,9 @@ internal static class CrystalScenery
                 // never the trap colour: nothing in the background may look like a hazard
                 var tint = (i + k) % 2 == 0 ? p.Glow : p.Accent;
                 var crystal = Crystal(x + random.Range(-40f, 40f), 615f, random.Range(26f, 44f), random.Range(110f, 240f), random.Range(-0.5f, 0.5f));
-                near.Glow(crystal, tint, 18f, 0.55f);
+                near.Glow(crystal, tint, 12f, 0.6f);
                 near.Fill(crystal, LinearPaint.Vertical(375f, 615f, new Gradient(Neon.Fade(Neon.Light(tint, 0.3f), 0.85f), Neon.Fade(Neon.Dark(tint, 0.5f), 0.9f))));
-                Neon.Tube(near, crystal, tint, 2.5f, 0f, 1.25f);
+                near.Stroke(crystal, 2.5f, Neon.Light(tint, 0.35f), 1.25f);
             }
         }
         near.Fill(rocks, p.Near);

@@ -44,17 +44,19 @@ internal static class Glyphs
             Head(c, ink, s, cx + (s * 0.42f), cy, 1f, 0f);
             return;
         }
+        // four heads at once crowd the middle, so the double mirror gets smaller ones
+        var head = horizontal && vertical ? 0.7f : 1f;
         if (horizontal)
         {
-            Line(c, ink, s, cx - (s * 0.26f), cy, cx + (s * 0.26f), cy);
-            Head(c, ink, s, cx + (s * 0.44f), cy, 1f, 0f);
-            Head(c, ink, s, cx - (s * 0.44f), cy, -1f, 0f);
+            Line(c, ink, s, cx - (s * 0.3f), cy, cx + (s * 0.3f), cy);
+            Head(c, ink, s * head, cx + (s * 0.46f), cy, 1f, 0f);
+            Head(c, ink, s * head, cx - (s * 0.46f), cy, -1f, 0f);
         }
         if (vertical)
         {
-            Line(c, ink, s, cx, cy - (s * 0.26f), cx, cy + (s * 0.26f));
-            Head(c, ink, s, cx, cy - (s * 0.44f), 0f, -1f);
-            Head(c, ink, s, cx, cy + (s * 0.44f), 0f, 1f);
+            Line(c, ink, s, cx, cy - (s * 0.3f), cx, cy + (s * 0.3f));
+            Head(c, ink, s * head, cx, cy - (s * 0.46f), 0f, -1f);
+            Head(c, ink, s * head, cx, cy + (s * 0.46f), 0f, 1f);
         }
         if (horizontal != vertical)
         {

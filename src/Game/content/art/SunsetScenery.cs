@@ -77,12 +77,11 @@ internal static class SunsetScenery
             var t = i / (float)segments;
             var point = ((1 - t) * (1 - t) * base0) + (2 * (1 - t) * t * bend) + (t * t * crown);
             c.Fill(new CapsuleShape(previous.X, previous.Y, point.X, point.Y, 18f - (t * 9f)), p.Near);
-            c.Fill(new CapsuleShape(previous.X, previous.Y, point.X, point.Y, 2f), Neon.Fade(p.Trap, 0.15f));
             previous = point;
         }
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 6; i++)
         {
-            var angle = -MathF.PI + (i * MathF.PI / 6f) + random.Range(-0.15f, 0.15f);
+            var angle = -MathF.PI + ((i + 0.5f) * MathF.PI / 6f) + random.Range(-0.15f, 0.15f);
             var leaf = Frond(crown, angle, random.Range(110f, 160f));
             c.Fill(leaf, p.Near);
             c.Stroke(leaf, 1.5f, Neon.Fade(p.Trap, 0.35f), 0.75f);
