@@ -50,7 +50,9 @@ internal struct DrumVoice
             case SongPart.Snare:
                 m_Gain = kit.SnareGain;
                 m_Length = kit.SnareFrames;
+                // band-limited noise: white noise all the way up sounds like fizz, not a drum
                 m_FilterL.Set(1800f, 0.2f, sr);
+                m_FilterR.Set(8000f, 0.1f, sr);
                 break;
             case SongPart.Clap:
                 m_Gain = kit.ClapGain;
@@ -171,7 +173,7 @@ internal struct DrumVoice
                 m_Phase -= 1f;
             }
             var tone = Oscillator.Sine(m_Phase) * m_EnvB * toneLevel;
-            var noise = m_FilterL.High(m_NoiseL.Next()) * m_EnvA * kit.SnareNoise;
+            var noise = m_FilterR.Low(m_FilterL.High(m_NoiseL.Next())) * m_EnvA * kit.SnareNoise;
             m_EnvA *= kit.SnareNoiseCoef;
             m_EnvB *= kit.SnareToneCoef;
             var y = (tone + noise) * m_Gain * fade.Next(Age);

@@ -108,11 +108,11 @@ internal sealed class SongArrangement
         {
             if (b >= fillFrom)
             {
-                AddBeat(fillLanes!, b - fillFrom, firstStep + (b * StepParser.STEPS_PER_BAR), span);
+                AddBeat(fillLanes!, b - fillFrom, firstStep + (b * StepParser.STEPS_PER_BAR));
             }
             else if (beatLanes is not null)
             {
-                AddBeat(beatLanes, b, firstStep + (b * StepParser.STEPS_PER_BAR), span);
+                AddBeat(beatLanes, b, firstStep + (b * StepParser.STEPS_PER_BAR));
             }
         }
         if (bass is not null)
@@ -155,22 +155,22 @@ internal sealed class SongArrangement
             StepParser.DrumLane(beat.Perc, what + " perc"));
     }
 
-    private void AddBeat(BeatLanes lanes, int barInPattern, int barStep, SectionSpan span)
+    private void AddBeat(BeatLanes lanes, int barInPattern, int barStep)
     {
         for (var s = 0; s < StepParser.STEPS_PER_BAR; s++)
         {
             var patternStep = (barInPattern * StepParser.STEPS_PER_BAR) + s;
             var step = barStep + s;
-            AddHit(SongPart.Kick, lanes.Kick, patternStep, step, 1f, span);
-            AddHit(SongPart.Snare, lanes.Snare, patternStep, step, 1f, span);
-            AddHit(SongPart.Clap, lanes.Clap, patternStep, step, 1f, span);
-            AddHit(SongPart.Hat, lanes.Hat, patternStep, step, s_HatGroove[s % 4], span);
-            AddHit(SongPart.OpenHat, lanes.OpenHat, patternStep, step, 1f, span);
-            AddHit(SongPart.Perc, lanes.Perc, patternStep, step, 1f, span);
+            AddHit(SongPart.Kick, lanes.Kick, patternStep, step, 1f);
+            AddHit(SongPart.Snare, lanes.Snare, patternStep, step, 1f);
+            AddHit(SongPart.Clap, lanes.Clap, patternStep, step, 1f);
+            AddHit(SongPart.Hat, lanes.Hat, patternStep, step, s_HatGroove[s % 4]);
+            AddHit(SongPart.OpenHat, lanes.OpenHat, patternStep, step, 1f);
+            AddHit(SongPart.Perc, lanes.Perc, patternStep, step, 1f);
         }
     }
 
-    private void AddHit(SongPart part, float[] lane, int patternStep, int step, float groove, SectionSpan span)
+    private void AddHit(SongPart part, float[] lane, int patternStep, int step, float groove)
     {
         if (lane.Length == 0)
         {
@@ -179,7 +179,7 @@ internal sealed class SongArrangement
         var velocity = lane[patternStep % lane.Length];
         if (velocity > 0f)
         {
-            Add(part, step, 1, 0, velocity * groove, 0f, span.Filter(step));
+            Add(part, step, 1, 0, velocity * groove, 0f, 1f);
         }
     }
 

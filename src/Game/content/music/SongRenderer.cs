@@ -120,8 +120,8 @@ internal sealed class SongRenderer
             var duck = sinceKick < curve.Length ? curve[sinceKick++] : 1f;
             var l = (m_DrumL[i] + m_DryL[i] + (duck * (m_DuckL[i] + lowCutL.High(m_ChordL[i])))) * m_Gain[i];
             var r = (m_DrumR[i] + m_DryR[i] + (duck * (m_DuckR[i] + lowCutR.High(m_ChordR[i])))) * m_Gain[i];
-            // a looping song's tail rings on over its own beginning
-            var at = (frame < SongFrames ? frame : frame - SongFrames) * 2;
+            // a looping song's tail rings on over its own beginning (more than once round, for a very short loop)
+            var at = (frame < SongFrames ? frame : frame % SongFrames) * 2;
             output[at] += l;
             output[at + 1] += r;
         }

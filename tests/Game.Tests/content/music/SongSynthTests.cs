@@ -67,8 +67,10 @@ public class SongSynthTests
     [Fact]
     public void Render_EndsInSilence_UnlessItLoops_ThenTheTailWrapsToTheStart()
     {
-        // a silent first bar, then a long pad chord that rings past the end
+        // a silent first bar, then a long pad chord that rings past the end; at 240 bpm the two bars last
+        // two seconds, shorter than the ringing, so the tail wraps round more than once
         var song = TestSongs.Short();
+        song.Bpm = 240;
         song.Pad.Release = 2f;
         song.Sections[0] = new SectionDescription { Name = "quiet", Bars = 1 };
         song.Sections[1] = new SectionDescription { Name = "pad", Bars = 1, Chords = "pad", Progression = "i-iv" };
@@ -77,7 +79,7 @@ public class SongSynthTests
         song.Loop = true;
         var looped = SongSynth.Render(song).Samples;
 
-        var bar = 2 * 44100;
+        var bar = 44100;
         Assert.Equal(0.0, Signal.Rms(once, 0, bar / 2));
         Assert.Equal(0f, once[^1]);
         Assert.True(Signal.Rms(looped, 0, bar / 4) > 0.01, "the pad's release should sound over the loop's start");
