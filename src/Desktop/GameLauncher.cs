@@ -5,6 +5,8 @@ using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Game.Audio;
+using Plonkaroo.Game.Level;
+using Plonkaroo.Game.Run;
 using Plonkaroo.Game.Scenes;
 
 namespace Plonkaroo.Desktop;
@@ -17,6 +19,7 @@ internal static class GameLauncher
     private enum Stop
     {
         Budget,
+        RunEnded,
         WindowClosed,
         Interrupted,
     }
@@ -37,6 +40,15 @@ internal static class GameLauncher
             }
         }
 
+        TapTrack? taps = null;
+        if (options.Taps is not null && !TryReadTaps(options.Taps, error, out taps))
+        {
+            dump?.Dispose();
+            return 2;
+        }
+        // the touches a replay plays; in the window they join the devices' own
+        var replayInput = new QueuedInputSource();
+
         var dataDirectory = DataFolder.Prepare(options.DataDir ?? DataFolder.Default(), out var dataProblem);
         using var fileLog = dataDirectory is null ? null : new FileLogSink(Path.Combine(dataDirectory, "logs", LogFileName));
 
@@ -46,7 +58,7 @@ internal static class GameLauncher
         HostBackend backend;
         if (options.Headless)
         {
-            backend = HostBackend.Headless(audio: dump);
+            backend = HostBackend.Headless(replayInput, dump);
         }
         else
         {
@@ -74,7 +86,7 @@ internal static class GameLauncher
             {
                 window.AttachAudio(device);
             }
-            backend = new HostBackend(new StopwatchClock(), new RaylibInput(), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance);
+            backend = new HostBackend(new StopwatchClock(), new CombinedInput(new RaylibInput(), replayInput), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance);
         }
 
         var interrupted = false;
@@ -102,28 +114,35 @@ internal static class GameLauncher
             }
 
             ShowcaseScene.Register(host);
-            ReportWhatCannotActYet(options);
+            MainScene.Register(host);
             var startScene = StartScene(options, host);
+            var isRun = startScene == MainScene.NAME;
+            ReportWhatCannotActYet(options, isRun);
             host.Scenes.Load(startScene);
+            using var replay = isRun ? StartReplay(host, replayInput, taps, options) : null;
+            if (isRun && options.Level is { } selected)
+            {
+                SelectLevel(selected);
+            }
             if (options.Level is { } level && startScene == ShowcaseScene.NAME)
             {
                 // until the run scene plays it, the showcase runs to the selected level's song
                 SoundContent.PlayLevelSong(SceneContent.Songs, level);
             }
 
-            var stop = RunFrames(host, window, options, () => interrupted);
+            var stop = RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null);
 
             var failed = false;
             if (window is not null && options.Screenshot is not null)
             {
                 failed = !WriteScreenshot(window, options.Screenshot, error);
             }
-            var frames = host.Time.FrameCount;
+            var summary = RunSummary.Capture(options.Level ?? 0, host.Time.FrameCount);
             Shutdown(ref host, ref window, ref dump);
 
-            if (stop == Stop.Budget)
+            if (stop is Stop.Budget or Stop.RunEnded)
             {
-                output.WriteLine(new RunSummary { Level = options.Level ?? 0, Frames = frames }.ToJson());
+                output.WriteLine(summary.ToJson());
             }
             return failed ? 1 : 0;
         }
@@ -145,9 +164,9 @@ internal static class GameLauncher
         window = null;
     }
 
-    private static Stop RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted)
+    private static Stop RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted, bool untilEnd)
     {
-        if (options.Headless && !options.HasBudget)
+        if (options.Headless && !options.HasBudget && !untilEnd)
         {
             Log.Warning("--headless without --frames or --seconds runs until interrupted");
         }
@@ -162,6 +181,10 @@ internal static class GameLauncher
                 return Stop.WindowClosed;
             }
             host.RunFrame();
+            if (untilEnd && RunSummary.ResultOf(GameController.Instance) is RunSummary.Passed or RunSummary.Dead)
+            {
+                return Stop.RunEnded;
+            }
             if (options.Frames is { } frames && host.Time.FrameCount >= frames)
             {
                 return Stop.Budget;
@@ -184,31 +207,79 @@ internal static class GameLauncher
         return ShowcaseScene.NAME;
     }
 
-    private static void ReportWhatCannotActYet(LaunchOptions options)
+    private static void ReportWhatCannotActYet(LaunchOptions options, bool isRun)
     {
-        if (options.Level is not null)
+        if (options.Level is not null && !isRun)
         {
-            Log.Warning($"--level: no level selection yet; the showcase plays level {options.Level}'s song");
+            Log.Warning($"--level: no level selection outside {MainScene.NAME}; the showcase plays level {options.Level}'s song");
         }
         if (options.LevelFile is not null)
         {
-            Log.Warning("--level-file: no run scene yet; ignored");
+            Log.Warning("--level-file: no level files yet; the run plays the test course");
         }
-        if (options.Taps is not null)
+        if (options.Taps is not null && !isRun)
         {
-            Log.Warning("--taps: no run scene yet; ignored");
+            Log.Warning($"--taps: only {MainScene.NAME} runs; ignored");
         }
-        if (options.Autoplay)
+        if (options.Autoplay && !isRun)
         {
-            Log.Warning("--autoplay: no run scene yet; ignored");
+            Log.Warning($"--autoplay: only {MainScene.NAME} runs; ignored");
         }
-        if (options.Until is not null)
+        if (options.Taps is not null && options.Autoplay && isRun)
         {
-            Log.Warning("--until: no run scene yet; only --frames, --seconds or closing the window stop the program");
+            Log.Warning("--autoplay: --taps gives the track; the level's own is not played");
+        }
+        if (options.Until is not null && !isRun)
+        {
+            Log.Warning($"--until: only {MainScene.NAME} has a run to end; only --frames, --seconds or closing the window stop the program");
         }
         if (options.Headless && options.Screenshot is not null)
         {
             Log.Warning("--screenshot: there is no window with --headless; ignored");
+        }
+    }
+
+    /// <summary>A tap track given on the command line; one that cannot be used stops the program with one line.</summary>
+    private static bool TryReadTaps(string path, TextWriter error, out TapTrack? track)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"plonkaroo: cannot read the --taps file {path}: {e.Message}");
+            track = null;
+            return false;
+        }
+        track = TapTrack.Parse(text, out var problem);
+        if (track is null)
+        {
+            error.WriteLine($"plonkaroo: --taps {path}: {problem}");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Replays --taps, or with --autoplay the level's own solution (the test course's until level files land).</summary>
+    private static TapReplay? StartReplay(GameHost host, QueuedInputSource input, TapTrack? taps, LaunchOptions options)
+    {
+        var track = taps ?? (options.Autoplay ? TapTrack.Load(TestCourse.TAP_TRACK) : null);
+        return track is null ? null : new TapReplay(host, input, track);
+    }
+
+    private static void SelectLevel(int level)
+    {
+        var levels = SkinManager.Instance?.Levels;
+        if (levels is null)
+        {
+            return;
+        }
+        levels.CurrentLevel = level;
+        if (levels.CurrentLevel != level)
+        {
+            Log.Warning($"--level {level}: there are {levels.Count} levels until level files land; playing level {levels.CurrentLevel}");
         }
     }
 

@@ -1,5 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using Plonkaroo.Game.Level;
+using Plonkaroo.Game.Run;
 
 namespace Plonkaroo.Desktop;
 
@@ -26,6 +28,38 @@ internal sealed class RunSummary
 
     /// <summary>The character's x.</summary>
     public float X { get; set; }
+
+    /// <summary>The run's values while a run scene is loaded; outside one, a result of "none" with the level asked for.</summary>
+    public static RunSummary Capture(int level, int frames)
+    {
+        var summary = new RunSummary { Level = level, Frames = frames };
+        var controller = GameController.Instance;
+        var result = ResultOf(controller);
+        if (result is null)
+        {
+            return summary;
+        }
+        var levels = SkinManager.Instance?.Levels;
+        var x = controller!.Players.Main!.Transform.Position.X;
+        summary.Result = result;
+        summary.Level = levels?.CurrentLevel ?? level;
+        summary.Stars = levels?.DataSelected()?.Star ?? 0;
+        summary.X = x;
+        // the HUD's progress: the character's x over the level's end, clamped, truncated to whole percent
+        summary.Percent = controller.EndMapPosX == 0f ? 0 : (int)(Math.Clamp(x / controller.EndMapPosX, 0f, 1f) * 100f);
+        return summary;
+    }
+
+    /// <summary>"passed", "dead" or "running" for the run in progress; nothing outside a run.</summary>
+    public static string? ResultOf(GameController? controller)
+    {
+        var main = controller == null ? null : controller.Players.Main;
+        if (main == null)
+        {
+            return null;
+        }
+        return controller!.IsLevelPassed ? Passed : main.IsDead ? Dead : Running;
+    }
 
     public string ToJson()
     {

@@ -48,10 +48,10 @@ public sealed class ProgramTests : IDisposable
     [Theory]
     [InlineData(new[] { "--frames", "60" }, 60, 0, null)]
     [InlineData(new[] { "--seconds", "0.5" }, 30, 0, null)]
-    [InlineData(new[] { "--frames", "5", "--level", "3" }, 5, 3, "--level: no level selection yet; the showcase plays level 3's song")]
-    [InlineData(new[] { "--frames", "5", "--autoplay" }, 5, 0, "--autoplay: no run scene yet; ignored")]
+    [InlineData(new[] { "--frames", "5", "--level", "3" }, 5, 3, "--level: no level selection outside MainScene; the showcase plays level 3's song")]
+    [InlineData(new[] { "--frames", "5", "--autoplay" }, 5, 0, "--autoplay: only MainScene runs; ignored")]
     [InlineData(new[] { "--frames", "5", "--screenshot", "x.png" }, 5, 0, "--screenshot: there is no window with --headless; ignored")]
-    [InlineData(new[] { "--frames", "5", "--scene", "MainScene" }, 5, 0, "--scene MainScene: that scene is not built yet; showing Showcase")]
+    [InlineData(new[] { "--frames", "5", "--scene", "MenuScene" }, 5, 0, "--scene MenuScene: that scene is not built yet; showing Showcase")]
     public void Headless_StopsAfterItsBudget_AndPrintsTheSummaryLast(string[] args, int frames, int level, string? note)
     {
         var run = DesktopRun.Start([.. args, "--headless", "--data-dir", InFolder("data")]);
@@ -75,12 +75,14 @@ public sealed class ProgramTests : IDisposable
     public void Headless_LogsIntoTheDataFolder()
     {
         var data = InFolder("data");
+        var taps = InFolder("taps.json");
+        File.WriteAllText(taps, "{\"taps\":[]}");
 
-        var run = DesktopRun.Start("--headless", "--frames", "2", "--taps", typeof(ProgramTests).Assembly.Location, "--data-dir", data);
+        var run = DesktopRun.Start("--headless", "--frames", "2", "--taps", taps, "--data-dir", data);
 
         Assert.Equal(0, run.ExitCode);
         var log = File.ReadAllText(Path.Combine(data, "logs", "plonkaroo.log"));
-        Assert.Contains("--taps: no run scene yet; ignored", log, StringComparison.Ordinal);
+        Assert.Contains("--taps: only MainScene runs; ignored", log, StringComparison.Ordinal);
     }
 
     [Fact]

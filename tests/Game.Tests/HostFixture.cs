@@ -21,6 +21,8 @@ public abstract class HostFixture : IDisposable
             StaticState[i].Field.SetValue(null, StaticState[i].Start);
         }
         StackSM.OnReset();
+        // the stack's reset keeps the popup shown last; a test starts with none
+        typeof(StackSM).GetProperty(nameof(StackSM.CurrState))!.SetValue(null, null);
         Input = new QueuedInputSource();
         Host = new GameHost(new GameHostOptions { Backend = HostBackend.Headless(Input) });
         Logged = new CapturingLogSink();

@@ -170,8 +170,7 @@ public sealed class GameController : SingletonStatic<GameController>
     {
         IsLevelPassed = false;
         m_LevelLoader.GetData();
-        var sound = SoundManager.Instance;
-        sound?.Pause = false;
+        SoundManager.Instance?.Pause = false;
         m_BgHandler.IsScrolling = true;
         var level = SkinManager.Instance?.Levels?.DataSelected();
         var theme = level?.Theme;

@@ -40,7 +40,7 @@ public sealed class TapReplay : IDisposable
         }
         var position = ScreenCentre(handler);
         double start = controller.RunStartTime;
-        var taps = m_Track.taps;
+        var taps = m_Track.taps ?? [];
         for (var i = 0; i < taps.Length; i++)
         {
             var time = start + taps[i].t;

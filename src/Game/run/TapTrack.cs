@@ -8,7 +8,8 @@ namespace Plonkaroo.Game.Run;
 /// <summary>A recorded or written sequence of touches, <c>{"taps":[{"t":1.25,"down":true},...]}</c>, in time order.</summary>
 public sealed class TapTrack
 {
-    public Tap[] taps = [];
+    /// <summary>The touches; none when the text had no "taps" array.</summary>
+    public Tap[]? taps;
 
     /// <summary>Reads a track; a text that is not one gives nothing and a reason.</summary>
     public static TapTrack? Parse(string json, out string? error)

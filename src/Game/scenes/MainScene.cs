@@ -33,7 +33,7 @@ public static class MainScene
 
     private const float Aspect = 16f / 9f;
     private const float GroundWidth = 40f;
-    private const float GroundHeight = 2f;
+    private const float GroundHeight = 3f;
     private const float GroundStripWidth = 20f;
     private const float BallSpinSpeed = 800f;
     private const float RiderScale = 0.5f;

@@ -1,0 +1,86 @@
+using System.Text.Json;
+
+namespace Plonkaroo.Desktop.Tests;
+
+/// <summary>The test course played through the real executable, its replayed taps arriving as a player's would.</summary>
+public sealed class RunTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("plonkaroo-run-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static JsonElement SummaryOf(DesktopRun run)
+    {
+        using var json = JsonDocument.Parse(run.OutputLines[^1]);
+        return json.RootElement.Clone();
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay" }, "passed", 99)] // the solution reaches the gate at x 121.5 of 122
+    [InlineData(new string[0], "dead", 2)] // without taps the first spike, at x 4, ends it
+    public void Headless_UntilEnd_PrintsHowTheRunEnded(string[] play, string result, int percent)
+    {
+        var run = DesktopRun.Start([.. play, "--headless", "--scene", "MainScene", "--until", "end", "--frames", "3000", "--data-dir", Path.Combine(_folder, "data")]);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var summary = SummaryOf(run);
+        Assert.Equal(result, summary.GetProperty("result").GetString());
+        Assert.Equal(percent, summary.GetProperty("percent").GetInt32());
+        Assert.Equal(0, summary.GetProperty("level").GetInt32());
+        Assert.InRange(summary.GetProperty("frames").GetInt32(), 2, 2999);
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"taps\":[{\"t\":-1,\"down\":true}]}")]
+    public void Headless_ATapTrackThatIsNotOne_StopsWithOneLine(string text)
+    {
+        var track = Path.Combine(_folder, "broken.taps.json");
+        File.WriteAllText(track, text);
+
+        var run = DesktopRun.Start("--headless", "--scene", "MainScene", "--taps", track, "--until", "end", "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.StartsWith("plonkaroo: --taps ", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+        Assert.Empty(run.OutputLines);
+    }
+
+    [DisplayFact]
+    public void Window_Autoplay_ShowsTheCharacterWhereTheFollowingCameraKeepsIt()
+    {
+        var shot = Path.Combine(_folder, "run.png");
+
+        var run = DesktopRun.Start("--scene", "MainScene", "--autoplay", "--frames", "300", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var summary = SummaryOf(run);
+        Assert.Equal("running", summary.GetProperty("result").GetString());
+        Assert.True(summary.GetProperty("x").GetDouble() > 5, "the replayed taps should have cleared the first spikes");
+        var image = PngImage.Read(File.ReadAllBytes(shot));
+        // while following, the camera leads the character by 4 units (72 px each): the cube's green sits in the
+        // band around x 352, between the top of the screen and the ground line at y 554
+        var inBand = CubePixels(image, 310, 395);
+        var elsewhere = CubePixels(image, 700, 1280);
+        Assert.True(inBand > 400, $"only {inBand} pixels of the cube's green near x 352");
+        Assert.True(elsewhere < inBand / 10, $"{elsewhere} pixels of the cube's green far from the character");
+    }
+
+    private static int CubePixels(PngImage image, int fromX, int toX)
+    {
+        var count = 0;
+        for (var y = 0; y < 560; y++)
+        {
+            for (var x = fromX; x < toX; x++)
+            {
+                var rgba = image.PixelAt(x, y);
+                var (r, g, b) = ((rgba >> 24) & 0xFF, (rgba >> 16) & 0xFF, (rgba >> 8) & 0xFF);
+                // the classic jumper's lime body: strong green, little blue, unlike the teal and cyan scenery
+                if (g > 190 && b < 110 && r < 180)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+}
