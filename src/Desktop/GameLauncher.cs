@@ -46,6 +46,12 @@ internal static class GameLauncher
             dump?.Dispose();
             return 2;
         }
+        string? levelFile = null;
+        if (options.LevelFile is not null && !LevelFileOption.TryRead(options.LevelFile, error, out levelFile))
+        {
+            dump?.Dispose();
+            return 2;
+        }
         // the touches a replay plays; in the window they join the devices' own
         var replayInput = new QueuedInputSource();
 
@@ -119,11 +125,15 @@ internal static class GameLauncher
             var isRun = startScene == MainScene.NAME;
             ReportWhatCannotActYet(options, isRun);
             host.Scenes.Load(startScene);
-            using var replay = isRun ? StartReplay(host, replayInput, taps, options) : null;
             if (isRun && options.Level is { } selected)
             {
                 SelectLevel(selected);
             }
+            if (isRun && levelFile is not null && !LevelFileOption.TryPlay(options.LevelFile!, levelFile, error))
+            {
+                return 2;
+            }
+            using var replay = isRun ? StartReplay(host, replayInput, taps, options) : null;
             if (options.Level is { } level && startScene == ShowcaseScene.NAME)
             {
                 // until the run scene plays it, the showcase runs to the selected level's song
@@ -201,7 +211,8 @@ internal static class GameLauncher
     {
         if (options.Scene is null || host.Scenes.IsRegistered(options.Scene))
         {
-            return options.Scene ?? ShowcaseScene.NAME;
+            // a level file is there to be played
+            return options.Scene ?? (options.LevelFile is null ? ShowcaseScene.NAME : MainScene.NAME);
         }
         Log.Warning($"--scene {options.Scene}: that scene is not built yet; showing {ShowcaseScene.NAME}");
         return ShowcaseScene.NAME;
@@ -213,9 +224,9 @@ internal static class GameLauncher
         {
             Log.Warning($"--level: no level selection outside {MainScene.NAME}; the showcase plays level {options.Level}'s song");
         }
-        if (options.LevelFile is not null)
+        if (options.LevelFile is not null && !isRun)
         {
-            Log.Warning("--level-file: no level files yet; the run plays the test course");
+            Log.Warning($"--level-file: only {MainScene.NAME} plays a level; ignored");
         }
         if (options.Taps is not null && !isRun)
         {
@@ -262,10 +273,10 @@ internal static class GameLauncher
         return true;
     }
 
-    /// <summary>Replays --taps, or with --autoplay the level's own solution (the test course's until level files land).</summary>
+    /// <summary>Replays --taps, or with --autoplay the played level's own solution.</summary>
     private static TapReplay? StartReplay(GameHost host, QueuedInputSource input, TapTrack? taps, LaunchOptions options)
     {
-        var track = taps ?? (options.Autoplay ? TapTrack.Load(TestCourse.TAP_TRACK) : null);
+        var track = taps ?? (options.Autoplay ? LevelFileOption.SolutionTrack(options.LevelFile) : null);
         return track is null ? null : new TapReplay(host, input, track);
     }
 
@@ -279,7 +290,7 @@ internal static class GameLauncher
         levels.CurrentLevel = level;
         if (levels.CurrentLevel != level)
         {
-            Log.Warning($"--level {level}: there are {levels.Count} levels until level files land; playing level {levels.CurrentLevel}");
+            Log.Warning($"--level {level}: there are {levels.Count} levels; playing level {levels.CurrentLevel}");
         }
     }
 

@@ -16,18 +16,18 @@ public sealed class RunTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "--autoplay" }, "passed", 99)] // the solution reaches the gate at x 121.5 of 122
-    [InlineData(new string[0], "dead", 2)] // without taps the first spike, at x 4, ends it
+    [InlineData(new[] { "--autoplay" }, "passed", 99)] // level 0's solution reaches the line half a unit before its gate
+    [InlineData(new string[0], "dead", 3)] // without taps level 0's first spike, at x 18.9 of 558, ends it
     public void Headless_UntilEnd_PrintsHowTheRunEnded(string[] play, string result, int percent)
     {
-        var run = DesktopRun.Start([.. play, "--headless", "--scene", "MainScene", "--until", "end", "--frames", "3000", "--data-dir", Path.Combine(_folder, "data")]);
+        var run = DesktopRun.Start([.. play, "--headless", "--scene", "MainScene", "--until", "end", "--frames", "7000", "--data-dir", Path.Combine(_folder, "data")]);
 
         Assert.True(run.ExitCode == 0, run.Error);
         var summary = SummaryOf(run);
         Assert.Equal(result, summary.GetProperty("result").GetString());
         Assert.Equal(percent, summary.GetProperty("percent").GetInt32());
         Assert.Equal(0, summary.GetProperty("level").GetInt32());
-        Assert.InRange(summary.GetProperty("frames").GetInt32(), 2, 2999);
+        Assert.InRange(summary.GetProperty("frames").GetInt32(), 2, 6999);
     }
 
     [Theory]

@@ -3,7 +3,10 @@ using Plonkaroo.Game.Core;
 
 namespace Plonkaroo.Game.Level;
 
-/// <summary>Holds the five skin lists and the level list, for every scene.</summary>
+/// <summary>
+/// The five skin lists and the level list, kept across scene loads so every scene reaches the same lists.
+/// The handlers sit on the manager's own scene object and live exactly as long as it does.
+/// </summary>
 public sealed class SkinManager : Singleton<SkinManager>
 {
     [SerializeField]
@@ -24,6 +27,7 @@ public sealed class SkinManager : Singleton<SkinManager>
     [SerializeField]
     private LevelHandler? m_Levels;
 
+    /// <summary>The jumper, the rider on the flyer and the tap-flyer, and the game-over picture.</summary>
     public SkinData? PlayerData
     {
         get => m_Player;
@@ -36,12 +40,14 @@ public sealed class SkinManager : Singleton<SkinManager>
         set => m_Flyer = value;
     }
 
+    /// <summary>The tap-flyer.</summary>
     public SkinData? JumperData
     {
         get => m_Jumper;
         set => m_Jumper = value;
     }
 
+    /// <summary>The gravity-flipping roller.</summary>
     public SkinData? RollerData
     {
         get => m_Roller;

@@ -3,14 +3,20 @@ using Plonkaroo.Engine.Rendering;
 
 namespace Plonkaroo.Game.Level;
 
-/// <summary>The look of a level as far as the run sets it: background layers and the ground strip. Tile and trap sprites come with level files.</summary>
-public sealed class ThemeData : DataAsset
+/// <summary>The look of a level: background layers, the ground strip, and the tile and trap sprites its file names.</summary>
+public sealed class ThemeData : SpriteTable
 {
     [SerializeField]
     private Sprite[] m_BgLayers = [];
 
     [SerializeField]
     private Sprite? m_Ground;
+
+    [SerializeField]
+    private Sprite[] m_Tiles = [];
+
+    [SerializeField]
+    private Sprite[] m_Traps = [];
 
     /// <summary>Background layer sprites, back to front.</summary>
     public Sprite[] Layers
@@ -24,4 +30,19 @@ public sealed class ThemeData : DataAsset
         get => m_Ground;
         set => m_Ground = value;
     }
+
+    public Sprite[] Tiles
+    {
+        get => m_Tiles;
+        set => m_Tiles = value ?? [];
+    }
+
+    public Sprite[] Traps
+    {
+        get => m_Traps;
+        set => m_Traps = value ?? [];
+    }
+
+    /// <summary>A trap of that name, else a tile of that name; a miss is logged.</summary>
+    public Sprite? Search(string spriteName) => Report(Search(m_Traps, spriteName) ?? Search(m_Tiles, spriteName), spriteName);
 }

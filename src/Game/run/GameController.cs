@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Loop;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
@@ -169,7 +170,10 @@ public sealed class GameController : SingletonStatic<GameController>
     public void StartGame()
     {
         IsLevelPassed = false;
-        m_LevelLoader.GetData();
+        if (!TryGetData())
+        {
+            return;
+        }
         SoundManager.Instance?.Pause = false;
         m_BgHandler.IsScrolling = true;
         var level = SkinManager.Instance?.Levels?.DataSelected();
@@ -191,6 +195,26 @@ public sealed class GameController : SingletonStatic<GameController>
         m_MainCamera.LimitMaxX = EndMapPosX + LimitMargin;
         UICaller.Instance?.GetUI<PopupGameHud>()?.Init();
         RunStartTime = Time.UnscaledTime;
+    }
+
+    // A broken level from the game's own list: one line, and no run starts; the menus still lead away.
+    private bool TryGetData()
+    {
+        try
+        {
+            m_LevelLoader.GetData();
+            return true;
+        }
+        catch (LevelFileException e)
+        {
+            Log.Error("StartGame: the level cannot be played: " + e.Message);
+            SoundManager.Instance?.Pause = true;
+            m_Players.Active = false;
+            m_LevelLoader.IsActive = false;
+            // nothing to reach: the per-frame check never passes a level that did not start
+            EndMapPosX = float.PositiveInfinity;
+            return false;
+        }
     }
 
     /// <summary>Starts again without touching the checkpoint record, so a pending revive still restarts at the save point.</summary>

@@ -11,13 +11,14 @@ using Plonkaroo.Game.Fx;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Level.Pools;
 using Plonkaroo.Game.Run;
+using Plonkaroo.Game.Scenes.Templates;
 
 namespace Plonkaroo.Game.Scenes;
 
 /// <summary>
 /// The run: main and background cameras, the ground line under the camera, the five characters, the run
-/// controller with its pieces and the UI, built as templates and instantiated. The course is the fixed test
-/// course until levels come from level files.
+/// controller with its pieces and the UI, built as templates and instantiated. The selected level's tiles are
+/// streamed in from the pools of the tile templates.
 /// </summary>
 public static class MainScene
 {
@@ -50,7 +51,7 @@ public static class MainScene
 
         Rename(EngineObject.Instantiate(SkinContent.Template(art, songs)), SkinContent.OBJECT_NAME);
         SoundContent.Create(songs);
-        var pools = Rename(EngineObject.Instantiate(PoolsTemplate()), "Pools");
+        var pools = Rename(EngineObject.Instantiate(PoolsTemplate(art, theme)), "Pools");
         Rename(EngineObject.Instantiate(RunTemplate(art, theme, pools.GetComponent<Pools>()!)), NAME);
     }
 
@@ -60,11 +61,13 @@ public static class MainScene
         return copy;
     }
 
-    private static SceneObject PoolsTemplate()
+    private static SceneObject PoolsTemplate(ArtKit art, ThemeArt theme)
     {
         var holder = SceneObject.CreateTemplate("Pools");
         // the pools belong to this scene: they are not kept across loads
-        holder.AddComponent<Pools>().SingletonType = SingletonType.Single;
+        var pools = holder.AddComponent<Pools>();
+        pools.SingletonType = SingletonType.Single;
+        pools.lstTypeOfPool = TileTemplates.Groups(art, theme);
         return holder;
     }
 
@@ -92,9 +95,6 @@ public static class MainScene
 
         var (line, ground) = GroundLine(root.Transform, theme);
 
-        var course = Child(root.Transform, "Course");
-        var tiles = TestCourse.Lay(course.Transform, theme, art.Triggers);
-
         var players = Child(root.Transform, "Players");
         var manager = players.AddComponent<PlayerManager>();
         manager.Character = Characters(players.Transform, art);
@@ -102,7 +102,7 @@ public static class MainScene
         var loaderObject = Child(root.Transform, "LevelLoader");
         var loader = loaderObject.AddComponent<LevelLoader>();
         loader.Camera = follow;
-        loader.Course = tiles;
+        loader.Pool = pools;
 
         var dead = Effect(root.Transform, "DeadEffect", art.Effects.Shard, theme.Palette.Trap);
         var passed = Effect(root.Transform, "PassedEffect", art.Effects.Spark, theme.Palette.Accent);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Plonkaroo.Game.Audio;
+using Plonkaroo.Game.Content.Levels;
 using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Run;
-using Plonkaroo.Game.Scenes;
 using Plonkaroo.Game.UI;
 
 namespace Plonkaroo.Game.Tests.Run.Spine;
@@ -16,8 +16,9 @@ public class GameControllerTests : MainSceneFixture
         var deathPlace = Main.Transform.Position;
         var music = SoundManager.Instance!.SfxMusic!;
         var musicTime = music.Time;
+        var firstTrap = Array.Find(Controller.LevelLoader.Data, t => t.Layer == GameConfig.TRAP_LAYER)!.Pos.X;
 
-        Assert.InRange(deathPlace.X, 2f, 4f);
+        Assert.InRange(deathPlace.X, firstTrap - 1f, firstTrap);
         Assert.False(Controller.Players.Active);
         Assert.False(Controller.LevelLoader.IsActive);
         Assert.False(Controller.BgHandler.IsScrolling);
@@ -41,7 +42,8 @@ public class GameControllerTests : MainSceneFixture
     [Fact]
     public void TheShippedTrack_ClearsTheCourse_LockingTouchOnlyAfterTheCameraStops()
     {
-        using var replay = new TapReplay(Host, Input, TapTrack.Load(TestCourse.TAP_TRACK)!);
+        // the selected level's own solution
+        using var replay = new TapReplay(Host, Input, TapTrack.Load("levels/level_0.taps")!);
         var cameraX = Controller.MainFollow.Pos.X;
         var lockedWhileFollowing = 0;
         RunUntil(() =>
@@ -53,14 +55,14 @@ public class GameControllerTests : MainSceneFixture
                 lockedWhileFollowing++;
             }
             return Controller.IsLevelPassed;
-        });
+        }, 7000);
         var passedAt = Main.Transform.Position;
         var line = Controller.EndMapPosX - 0.5f;
 
         Assert.Equal(0, lockedWhileFollowing);
         Assert.True(TouchSurface.TouchLocked);
-        // on the first check that sees the character at the line: within one frame's run (0.1) past it
-        Assert.InRange(passedAt.X, line, line + 0.1f);
+        // on the first check that sees the character at the line: within one frame's run past it
+        Assert.InRange(passedAt.X, line, line + (Main.MoveSpeed / 60f));
         Assert.False(Controller.Players.Active);
         Assert.False(Controller.BgHandler.IsScrolling);
         // the music plays on and streaming stays on
@@ -123,9 +125,9 @@ public class GameControllerTests : MainSceneFixture
         Type mode, CameraMode cameraMode, float timeSound, float musicTime)
     {
         Host.RunFrames(30);
-        var course = Controller.LevelLoader.Course;
-        var savePoint = Array.FindIndex(course, t => t.SceneObject.Name == TestCourse.SAVE_POINT);
-        var savePlace = course[savePoint].Position;
+        var course = Controller.LevelLoader.Data;
+        var savePoint = Array.FindIndex(course, t => t.RefPrefabId == TemplateNames.SAVE_POINT);
+        var savePlace = course[savePoint].Pos;
         var info = Controller.CheckPointInfo;
         info.Id = savePoint;
         info.CameraMode = cameraMode;

@@ -1,0 +1,274 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Plonkaroo.Game.Level;
+
+/// <summary>
+/// Reads and writes tile records member by member. Level files hold tens of thousands of tiles, and the
+/// general record reader spends most of its time resolving each vector component; this one reads them in
+/// place. It takes what any tool may write: members in any order, unknown ones skipped, absent ones left at
+/// their defaults, null for an absent text or vector, and whole numbers written as 11.0 for the integer members.
+/// </summary>
+public sealed class TileInfoConverter : JsonConverter<TileInfo>
+{
+    public override TileInfo Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        Expect(ref reader, JsonTokenType.StartObject, "a tile");
+        var tile = new TileInfo();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            if (reader.ValueTextEquals("Index"u8))
+            {
+                tile.Index = Int(ref reader, "Index");
+            }
+            else if (reader.ValueTextEquals("Name"u8))
+            {
+                tile.Name = Text(ref reader, "Name");
+            }
+            else if (reader.ValueTextEquals("Pos"u8))
+            {
+                tile.Pos = ReadVector3(ref reader, "Pos");
+            }
+            else if (reader.ValueTextEquals("Scale"u8))
+            {
+                tile.Scale = ReadVector3(ref reader, "Scale");
+            }
+            else if (reader.ValueTextEquals("EulerAngles"u8))
+            {
+                tile.EulerAngles = ReadVector3(ref reader, "EulerAngles");
+            }
+            else if (reader.ValueTextEquals("RefPrefabId"u8))
+            {
+                tile.RefPrefabId = Text(ref reader, "RefPrefabId");
+            }
+            else if (reader.ValueTextEquals("Layer"u8))
+            {
+                tile.Layer = Int(ref reader, "Layer");
+            }
+            else if (reader.ValueTextEquals("Tag"u8))
+            {
+                tile.Tag = Text(ref reader, "Tag");
+            }
+            else if (reader.ValueTextEquals("SpriteName"u8))
+            {
+                tile.SpriteName = Text(ref reader, "SpriteName");
+            }
+            else if (reader.ValueTextEquals("SizeBox"u8))
+            {
+                tile.SizeBox = ReadVector2(ref reader, "SizeBox");
+            }
+            else if (reader.ValueTextEquals("OffsetBox"u8))
+            {
+                tile.OffsetBox = ReadVector2(ref reader, "OffsetBox");
+            }
+            else if (reader.ValueTextEquals("Radius"u8))
+            {
+                tile.Radius = Float(ref reader, "Radius");
+            }
+            else if (reader.ValueTextEquals("Points"u8))
+            {
+                tile.Points = Points(ref reader);
+            }
+            else if (reader.ValueTextEquals("TileParentPrefab"u8))
+            {
+                tile.TileParentPrefab = Text(ref reader, "TileParentPrefab");
+            }
+            else
+            {
+                reader.Read();
+                reader.Skip();
+            }
+        }
+        return tile;
+    }
+
+    // Members in field order, numbers as the general writer writes them, so files read back the same.
+    public override void Write(Utf8JsonWriter writer, TileInfo value, JsonSerializerOptions options)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("Index"u8, value.Index);
+        writer.WriteString("Name"u8, value.Name);
+        WriteVector("Pos"u8, value.Pos, writer);
+        WriteVector("Scale"u8, value.Scale, writer);
+        WriteVector("EulerAngles"u8, value.EulerAngles, writer);
+        writer.WriteString("RefPrefabId"u8, value.RefPrefabId);
+        writer.WriteNumber("Layer"u8, value.Layer);
+        writer.WriteString("Tag"u8, value.Tag);
+        writer.WriteString("SpriteName"u8, value.SpriteName);
+        WriteVector("SizeBox"u8, value.SizeBox, writer);
+        WriteVector("OffsetBox"u8, value.OffsetBox, writer);
+        writer.WriteNumber("Radius"u8, value.Radius);
+        writer.WriteStartArray("Points"u8);
+        for (var i = 0; i < value.Points.Length; i++)
+        {
+            WriteVector(value.Points[i], writer);
+        }
+        writer.WriteEndArray();
+        writer.WriteString("TileParentPrefab"u8, value.TileParentPrefab);
+        writer.WriteEndObject();
+    }
+
+    private static void WriteVector(ReadOnlySpan<byte> name, Vector3 value, Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject(name);
+        writer.WriteNumber("x"u8, value.X);
+        writer.WriteNumber("y"u8, value.Y);
+        writer.WriteNumber("z"u8, value.Z);
+        writer.WriteEndObject();
+    }
+
+    private static void WriteVector(ReadOnlySpan<byte> name, Vector2 value, Utf8JsonWriter writer)
+    {
+        writer.WritePropertyName(name);
+        WriteVector(value, writer);
+    }
+
+    private static void WriteVector(Vector2 value, Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("x"u8, value.X);
+        writer.WriteNumber("y"u8, value.Y);
+        writer.WriteEndObject();
+    }
+
+    private static string Text(ref Utf8JsonReader reader, string member)
+    {
+        reader.Read();
+        return reader.TokenType switch
+        {
+            JsonTokenType.String => reader.GetString()!,
+            JsonTokenType.Null => string.Empty,
+            _ => throw Wrong(member, "a text", ref reader),
+        };
+    }
+
+    private static int Int(ref Utf8JsonReader reader, string member)
+    {
+        reader.Read();
+        if (reader.TokenType == JsonTokenType.Number)
+        {
+            if (reader.TryGetInt32(out var value))
+            {
+                return value;
+            }
+            if (reader.TryGetDouble(out var number) && number == Math.Floor(number) && number >= int.MinValue && number <= int.MaxValue)
+            {
+                return (int)number;
+            }
+        }
+        throw Wrong(member, "a whole number", ref reader);
+    }
+
+    private static float Float(ref Utf8JsonReader reader, string member)
+    {
+        reader.Read();
+        return Number(ref reader, member);
+    }
+
+    private static float Number(ref Utf8JsonReader reader, string member) =>
+        reader.TokenType == JsonTokenType.Number ? reader.GetSingle() : throw Wrong(member, "a number", ref reader);
+
+    private static Vector3 ReadVector3(ref Utf8JsonReader reader, string member)
+    {
+        reader.Read();
+        var value = Vector3.Zero;
+        if (reader.TokenType == JsonTokenType.Null)
+        {
+            return value;
+        }
+        Expect(ref reader, JsonTokenType.StartObject, member);
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            if (reader.ValueTextEquals("x"u8))
+            {
+                value.X = Float(ref reader, member);
+            }
+            else if (reader.ValueTextEquals("y"u8))
+            {
+                value.Y = Float(ref reader, member);
+            }
+            else if (reader.ValueTextEquals("z"u8))
+            {
+                value.Z = Float(ref reader, member);
+            }
+            else
+            {
+                reader.Read();
+                reader.Skip();
+            }
+        }
+        return value;
+    }
+
+    private static Vector2 ReadVector2(ref Utf8JsonReader reader, string member)
+    {
+        reader.Read();
+        return Vector2At(ref reader, member);
+    }
+
+    private static Vector2 Vector2At(ref Utf8JsonReader reader, string member)
+    {
+        var value = Vector2.Zero;
+        if (reader.TokenType == JsonTokenType.Null)
+        {
+            return value;
+        }
+        Expect(ref reader, JsonTokenType.StartObject, member);
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            if (reader.ValueTextEquals("x"u8))
+            {
+                value.X = Float(ref reader, member);
+            }
+            else if (reader.ValueTextEquals("y"u8))
+            {
+                value.Y = Float(ref reader, member);
+            }
+            else
+            {
+                reader.Read();
+                reader.Skip();
+            }
+        }
+        return value;
+    }
+
+    private static Vector2[] Points(ref Utf8JsonReader reader)
+    {
+        reader.Read();
+        if (reader.TokenType == JsonTokenType.Null)
+        {
+            return [];
+        }
+        Expect(ref reader, JsonTokenType.StartArray, "Points");
+        List<Vector2>? points = null;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            (points ??= new List<Vector2>(4)).Add(Vector2At(ref reader, "Points"));
+        }
+        return points is null ? [] : points.ToArray();
+    }
+
+    private static void Expect(ref Utf8JsonReader reader, JsonTokenType token, string what)
+    {
+        if (reader.TokenType != token)
+        {
+            throw Wrong(what, token == JsonTokenType.StartArray ? "an array" : "an object", ref reader);
+        }
+    }
+
+    private static JsonException Wrong(string member, string expected, ref Utf8JsonReader reader)
+    {
+        var found = reader.TokenType switch
+        {
+            JsonTokenType.Number => Encoding.UTF8.GetString(reader.ValueSpan),
+            JsonTokenType.String => "\"" + reader.GetString() + "\"",
+            JsonTokenType.StartObject => "an object",
+            JsonTokenType.StartArray => "an array",
+            var token => token.ToString().ToLowerInvariant(),
+        };
+        return new JsonException($"{member} must be {expected}, not {found}");
+    }
+}
