@@ -62,6 +62,19 @@ public abstract class Popup : Behaviour
         SetShown(false);
     }
 
+    /// <summary>Starts the level again from its beginning, as the replay buttons do.</summary>
+    protected static void OnReplay()
+    {
+        var controller = Run.GameController.Instance;
+        if (controller == null)
+        {
+            return;
+        }
+        StackSM.Hide();
+        controller.CheckPointInfo.OnReset();
+        controller.StartGame();
+    }
+
     private void SetShown(bool shown)
     {
         if (m_BgPopup != null)
