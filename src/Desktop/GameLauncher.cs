@@ -206,16 +206,16 @@ internal static class GameLauncher
         }
     }
 
-    /// <summary>The scene to start in: the one asked for when it is built, else the showcase.</summary>
+    /// <summary>The scene to start in: the one asked for when it is built, else the run of the selected level.</summary>
     private static string StartScene(LaunchOptions options, GameHost host)
     {
         if (options.Scene is null || host.Scenes.IsRegistered(options.Scene))
         {
-            // a level file is there to be played
-            return options.Scene ?? (options.LevelFile is null ? ShowcaseScene.NAME : MainScene.NAME);
+            // until the menu screens exist, starting the game means playing the selected level
+            return options.Scene ?? MainScene.NAME;
         }
-        Log.Warning($"--scene {options.Scene}: that scene is not built yet; showing {ShowcaseScene.NAME}");
-        return ShowcaseScene.NAME;
+        Log.Warning($"--scene {options.Scene}: that scene is not built yet; playing {MainScene.NAME}");
+        return MainScene.NAME;
     }
 
     private static void ReportWhatCannotActYet(LaunchOptions options, bool isRun)

@@ -51,10 +51,9 @@ public sealed class ProgramTests : IDisposable
     [InlineData(new[] { "--frames", "5", "--level", "3" }, 5, 3, "--level: no level selection outside MainScene; the showcase plays level 3's song")]
     [InlineData(new[] { "--frames", "5", "--autoplay" }, 5, 0, "--autoplay: only MainScene runs; ignored")]
     [InlineData(new[] { "--frames", "5", "--screenshot", "x.png" }, 5, 0, "--screenshot: there is no window with --headless; ignored")]
-    [InlineData(new[] { "--frames", "5", "--scene", "MenuScene" }, 5, 0, "--scene MenuScene: that scene is not built yet; showing Showcase")]
     public void Headless_StopsAfterItsBudget_AndPrintsTheSummaryLast(string[] args, int frames, int level, string? note)
     {
-        var run = DesktopRun.Start([.. args, "--headless", "--data-dir", InFolder("data")]);
+        var run = DesktopRun.Start([.. args, "--scene", "Showcase", "--headless", "--data-dir", InFolder("data")]);
 
         Assert.True(run.ExitCode == 0, run.Error);
         var summary = SummaryOf(run);
@@ -71,6 +70,23 @@ public sealed class ProgramTests : IDisposable
         Assert.False(File.Exists("x.png"));
     }
 
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--scene", "MenuScene" }, "--scene MenuScene: that scene is not built yet; playing MainScene")]
+    public void WithoutAScene_TheSelectedLevelIsPlayed(string[] args, string? note)
+    {
+        var run = DesktopRun.Start([.. args, "--frames", "30", "--headless", "--data-dir", InFolder("data")]);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var summary = SummaryOf(run);
+        Assert.Equal("running", summary.GetProperty("result").GetString());
+        Assert.True(summary.GetProperty("x").GetDouble() > -10);
+        if (note is not null)
+        {
+            Assert.Contains(run.ErrorLines, line => line.Contains(note, StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
     public void Headless_LogsIntoTheDataFolder()
     {
@@ -78,7 +94,7 @@ public sealed class ProgramTests : IDisposable
         var taps = InFolder("taps.json");
         File.WriteAllText(taps, "{\"taps\":[]}");
 
-        var run = DesktopRun.Start("--headless", "--frames", "2", "--taps", taps, "--data-dir", data);
+        var run = DesktopRun.Start("--headless", "--scene", "Showcase", "--frames", "2", "--taps", taps, "--data-dir", data);
 
         Assert.Equal(0, run.ExitCode);
         var log = File.ReadAllText(Path.Combine(data, "logs", "plonkaroo.log"));
