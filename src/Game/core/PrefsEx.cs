@@ -15,6 +15,8 @@ namespace Plonkaroo.Game.Core;
 /// </summary>
 public static class PrefsEx
 {
+    private const int MaxBoolArrayLength = 1 << 24;
+
     /// <summary>The first byte of every packed value.</summary>
     public enum ArrayType
     {
@@ -173,7 +175,8 @@ public static class PrefsEx
         Initialize();
         ConvertFrom4Bytes(bytes);
         var count = BitConverter.ToInt32(byteBlock, 0);
-        if (count < 0)
+        // a damaged count must not ask for gigabytes; no array the game stores comes near this
+        if (count < 0 || count > MaxBoolArrayLength)
         {
             return Corrupt<bool>(key);
         }

@@ -81,6 +81,7 @@ public class PrefsExTests : HostFixture
         { "integers as Vector3", () => PrefsEx.SetIntArray(Key, [1, 2, 3]), () => PrefsEx.GetVector3Array(Key), "k is not a Vector3 array" },
         { "integers as booleans", () => PrefsEx.SetIntArray(Key, [1, 2]), () => PrefsEx.GetBoolArray(Key), "k is not a boolean array" },
         { "boolean header cut short", () => Settings.SetString(Key, "AgMA"), () => PrefsEx.GetBoolArray(Key), "Corrupt preference file for k" },
+        { "boolean count far past any stored array", () => Settings.SetString(Key, "Av///38A"), () => PrefsEx.GetBoolArray(Key), "Corrupt preference file for k" },
         { "negative boolean count", () => StoreBytes(0x02, 0xFF, 0xFF, 0xFF, 0xFF, 0x01), () => PrefsEx.GetBoolArray(Key), "Corrupt preference file for k" },
         { "integers as strings", () => Settings.SetString(Key, "AQEAAAACAAAA|ab"), () => PrefsEx.GetStringArray(Key), "k is not a string array" },
         { "no separator", () => Settings.SetString(Key, "AwIB"), () => PrefsEx.GetStringArray(Key), "Corrupt preference file for k" },
