@@ -1,5 +1,7 @@
+using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.UI;
+using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Run;
 
@@ -58,11 +60,36 @@ public sealed class PopupGameHud : Popup
         {
             return;
         }
+        if (Keys.WasPressed(InputKey.Escape))
+        {
+            TogglePause();
+        }
         m_PlayerPosX = main.Position.X;
         CurPercent = m_EndPosX == 0f ? 0f : Math.Clamp(m_PlayerPosX / m_EndPosX, 0f, 1f);
         if (m_Progress != null)
         {
             m_Progress.FillAmount = CurPercent;
+        }
+    }
+
+    // Escape stands in for the pause button: it pauses a run in play and resumes a paused one.
+    private static void TogglePause()
+    {
+        var controller = GameController.Instance;
+        var pause = UICaller.Instance == null ? null : UICaller.Instance.GetUI<PopupGamePause>();
+        var main = controller == null ? null : controller.Players.Main;
+        if (controller == null || pause == null || main == null)
+        {
+            return;
+        }
+        if (!pause.IsHided)
+        {
+            pause.Resume();
+        }
+        else if (main.IsRunning && !main.IsDead && !controller.IsLevelPassed)
+        {
+            controller.PauseGame();
+            StackSM.Show(pause, true);
         }
     }
 }

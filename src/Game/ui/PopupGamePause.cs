@@ -1,6 +1,25 @@
+using Plonkaroo.Engine.UI;
+using Plonkaroo.Game.Run;
+
 namespace Plonkaroo.Game.UI;
 
-/// <summary>Shown while the run is paused. Its buttons come with the in-run popups.</summary>
-public sealed class PopupGamePause : Popup
+/// <summary>
+/// Shown while the run is paused. Its buttons come with the in-run popups; until then a tap on it, or Escape
+/// again, resumes the run.
+/// </summary>
+public sealed class PopupGamePause : Popup, IPointerDownHandler
 {
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsHided)
+        {
+            Resume();
+        }
+    }
+
+    public void Resume()
+    {
+        StackSM.Hide();
+        GameController.Instance?.ResumeGame();
+    }
 }

@@ -1,3 +1,5 @@
+using Plonkaroo.Engine.Hosting;
+using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Tests.Run.Spine;
@@ -45,5 +47,39 @@ public class RunOutcomeTests : MainSceneFixture
         Assert.Equal(1, Levels.CurrentLevel);
         Assert.False(Controller.IsLevelPassed);
         Assert.True(Main.IsRunning);
+    }
+
+    [Fact]
+    public void Escape_PausesTheRun_AndEscapeOrATapOnThePauseResumesIt()
+    {
+        Host.RunFrames(30);
+        var music = SoundManager.Instance!.SfxMusic!;
+
+        PressKey(InputKey.Escape);
+        var x = Main.Transform.Position.X;
+        Host.RunFrames(10);
+        Assert.False(Main.IsRunning);
+        Assert.False(music.IsPlaying);
+        Assert.Equal(x, Main.Transform.Position.X);
+        Assert.True(StackSM.CurrState is PopupGamePause);
+
+        PressKey(InputKey.Escape);
+        Assert.True(Main.IsRunning);
+        Assert.True(music.IsPlaying);
+
+        PressKey(InputKey.Escape);
+        Press();
+        Release();
+        Host.RunFrame();
+        Assert.True(Main.IsRunning);
+        Assert.False(TouchSurface.IsDown);
+        Assert.True(UICaller.Instance!.GetUI<PopupGamePause>()!.IsHided);
+    }
+
+    private void PressKey(InputKey key)
+    {
+        Input.Enqueue(InputEvent.KeyDown(key, Host.Time.UnscaledTime));
+        Input.Enqueue(InputEvent.KeyUp(key, Host.Time.UnscaledTime));
+        Host.RunFrame();
     }
 }
