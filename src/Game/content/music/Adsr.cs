@@ -10,12 +10,17 @@ internal struct Adsr
     // the falls are timed to -60 dB, so that is where a note has ended
     private const float SILENT = 1e-3f;
 
+    // the falls over a whole control chunk, the step nearly every call takes, are worked out once
+    private const int CHUNK = InstrumentPlan.CONTROL;
+
     private int m_Stage;
     private float m_Value;
     private readonly float m_AttackStep;
     private readonly float m_DecayCoef;
+    private readonly float m_DecayChunk;
     private readonly float m_Sustain;
     private float m_ReleaseCoef;
+    private float m_ReleaseChunk;
 
     public Adsr(float attack, float decay, float sustain, float release, float sampleRate)
     {
@@ -23,8 +28,10 @@ internal struct Adsr
         m_Value = 0f;
         m_AttackStep = 1f / MathF.Max(1f, attack * sampleRate);
         m_DecayCoef = FallCoefficient(decay, sampleRate);
+        m_DecayChunk = MathF.Pow(m_DecayCoef, CHUNK);
         m_Sustain = Math.Clamp(sustain, 0f, 1f);
         m_ReleaseCoef = FallCoefficient(release, sampleRate);
+        m_ReleaseChunk = MathF.Pow(m_ReleaseCoef, CHUNK);
     }
 
     public readonly float Value => m_Value;
@@ -49,7 +56,7 @@ internal struct Adsr
                 }
                 break;
             case 1:
-                m_Value = m_Sustain + ((m_Value - m_Sustain) * MathF.Pow(m_DecayCoef, frames));
+                m_Value = m_Sustain + ((m_Value - m_Sustain) * (frames == CHUNK ? m_DecayChunk : MathF.Pow(m_DecayCoef, frames)));
                 if (m_Sustain <= 0f && m_Value < SILENT)
                 {
                     m_Stage = 3;
@@ -57,7 +64,7 @@ internal struct Adsr
                 }
                 break;
             case 2:
-                m_Value *= MathF.Pow(m_ReleaseCoef, frames);
+                m_Value *= (frames == CHUNK ? m_ReleaseChunk : MathF.Pow(m_ReleaseCoef, frames));
                 if (m_Value < SILENT)
                 {
                     m_Stage = 3;
@@ -79,6 +86,7 @@ internal struct Adsr
     public void Release(float coefficient)
     {
         m_ReleaseCoef = MathF.Min(m_ReleaseCoef, coefficient);
+        m_ReleaseChunk = MathF.Pow(m_ReleaseCoef, CHUNK);
         Release();
     }
 }

@@ -1,16 +1,24 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Plonkaroo.Game.Content.Music;
 
 /// <summary>
 /// A sounding drum hit. Every drum is synthesised: the kick is a sine falling in pitch with a click on top,
 /// snare and clap are shaped noise (the snare with a tone under it), hats are high-passed noise.
 /// </summary>
-internal struct DrumVoice
+internal struct DrumVoice : IPooledVoice
 {
+    // the scratch of the two-pass drums: a whole number of vectors
+    private const int CHUNK = InstrumentPlan.CONTROL;
+
     private DrumKitPlan m_Kit;
     private NoiseSource m_NoiseL;
     private NoiseSource m_NoiseR;
     private Svf m_FilterL;
     private Svf m_FilterR;
+    private SvfState m_StateL;
+    private SvfState m_StateR;
     private float m_Phase;
     private float m_EnvA;
     private float m_EnvB;
@@ -19,9 +27,11 @@ internal struct DrumVoice
     private float m_PanR;
     private int m_Length;
 
-    public bool Active;
-    public SongPart Part;
-    public int Age;
+    public bool Active { get; private set; }
+
+    public SongPart Part { get; private set; }
+
+    public int Age { get; private set; }
 
     /// <summary>Where in the current block the hit begins; 0 once it has played a block.</summary>
     public int From;
@@ -36,6 +46,8 @@ internal struct DrumVoice
         m_NoiseR = new NoiseSource(seed ^ 0x5bd1e995u);
         m_FilterL = default;
         m_FilterR = default;
+        m_StateL = default;
+        m_StateR = default;
         m_Phase = 0f;
         m_EnvA = 1f;
         m_EnvB = 1f;
@@ -51,19 +63,19 @@ internal struct DrumVoice
                 m_Gain = kit.SnareGain;
                 m_Length = kit.SnareFrames;
                 // band-limited noise: white noise all the way up sounds like fizz, not a drum
-                m_FilterL.Set(1800f, 0.2f, sr);
-                m_FilterR.Set(8000f, 0.1f, sr);
+                m_FilterL = new Svf(1800f, 0.2f, sr);
+                m_FilterR = new Svf(8000f, 0.1f, sr);
                 break;
             case SongPart.Clap:
                 m_Gain = kit.ClapGain;
                 m_Length = kit.ClapFrames;
-                m_FilterL.Set(1150f, 0.35f, sr);
-                m_FilterR.Set(1250f, 0.35f, sr);
+                m_FilterL = new Svf(1150f, 0.35f, sr);
+                m_FilterR = new Svf(1250f, 0.35f, sr);
                 break;
             case SongPart.Hat or SongPart.OpenHat:
                 m_Gain = kit.HatGain;
                 m_Length = part == SongPart.Hat ? kit.HatFrames : kit.OpenHatFrames;
-                m_FilterL.Set(kit.HatTone, 0.25f, sr);
+                m_FilterL = new Svf(kit.HatTone, 0.25f, sr);
                 pan = 0.3f;
                 break;
             case SongPart.Perc:
@@ -74,8 +86,8 @@ internal struct DrumVoice
             case SongPart.Crash:
                 m_Gain = kit.CrashGain;
                 m_Length = kit.CrashFrames;
-                m_FilterL.Set(4800f, 0.1f, sr);
-                m_FilterR.Set(5200f, 0.1f, sr);
+                m_FilterL = new Svf(4800f, 0.1f, sr);
+                m_FilterR = new Svf(5200f, 0.1f, sr);
                 break;
             default:
                 m_Gain = kit.RiserGain;
@@ -132,165 +144,315 @@ internal struct DrumVoice
         }
     }
 
+    // the pitch fall and the click run sample by sample; the sine and the shaping then take a vector at a time
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Kick(Span<float> l, Span<float> r)
     {
         var kit = m_Kit;
-        var pitchSpan = kit.KickTune * (kit.KickPunch - 1f);
+        Span<float> phases = stackalloc float[CHUNK];
+        Span<float> clicks = stackalloc float[CHUNK];
+        var tune = kit.KickTune;
+        var pitchSpan = tune * (kit.KickPunch - 1f);
+        var pitchCoef = kit.KickPitchCoef;
+        var clickCoef = kit.ClickCoef;
         var toPhase = 1f / kit.SampleRate;
-        var invLength = 1f / m_Length;
-        for (var i = 0; i < l.Length; i++)
+        var invLength = new Vector<float>(1f / m_Length);
+        var drive = new Vector<float>(1.4f);
+        var gain = new Vector<float>(m_Gain);
+        var phase = m_Phase;
+        var pitch = m_EnvA;
+        var click = m_EnvB;
+        var noise = m_NoiseL;
+        for (var at = 0; at < l.Length; at += CHUNK)
         {
-            var frequency = kit.KickTune + (pitchSpan * m_EnvA);
-            m_EnvA *= kit.KickPitchCoef;
-            m_Phase += frequency * toPhase;
-            if (m_Phase >= 1f)
+            var n = Math.Min(CHUNK, l.Length - at);
+            for (var i = 0; i < n; i++)
             {
-                m_Phase -= 1f;
+                var frequency = tune + (pitchSpan * pitch);
+                pitch *= pitchCoef;
+                phase += frequency * toPhase;
+                if (phase >= 1f)
+                {
+                    phase -= 1f;
+                }
+                phases[i] = phase;
+                clicks[i] = noise.Next() * click * 0.3f;
+                click *= clickCoef;
             }
-            // a squared fall: punch first, then a tail that closes without a click and leaves room for the bass
-            var rest = 1f - (Age * invLength);
-            var body = rest * rest;
-            var click = m_NoiseL.Next() * m_EnvB * 0.3f;
-            m_EnvB *= kit.ClickCoef;
-            var y = SoftClip(1.4f * ((Oscillator.Sine(m_Phase) * body) + click)) * m_Gain;
-            l[i] += y;
-            r[i] += y;
-            Age++;
+            Oscillator.SinesInPlace(phases);
+            var cl = l.Slice(at, n);
+            var cr = r.Slice(at, n);
+            for (var j = 0; j < n; j += Vector<float>.Count)
+            {
+                // a squared fall: punch first, then a tail that closes without a click and leaves room for the bass
+                var rest = Vector<float>.One - (Simd.Indices(Age + at + j) * invLength);
+                var body = rest * rest;
+                var y = SoftClip(drive * ((new Vector<float>(phases[j..]) * body) + new Vector<float>(clicks[j..]))) * gain;
+                Simd.Accumulate(cl, j, y);
+                Simd.Accumulate(cr, j, y);
+            }
         }
+        Age += l.Length;
+        m_Phase = phase;
+        m_EnvA = pitch;
+        m_EnvB = click;
+        m_NoiseL = noise;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Snare(Span<float> l, Span<float> r)
     {
         var kit = m_Kit;
+        Span<float> phases = stackalloc float[CHUNK];
+        Span<float> toneEnvs = stackalloc float[CHUNK];
+        Span<float> noises = stackalloc float[CHUNK];
+        var tone = kit.SnareTone;
         var toPhase = 1f / kit.SampleRate;
-        var toneLevel = 1f - (0.5f * kit.SnareNoise);
+        var noiseLevel = kit.SnareNoise;
+        var noiseCoef = kit.SnareNoiseCoef;
+        var toneCoef = kit.SnareToneCoef;
+        var toneLevel = new Vector<float>(1f - (0.5f * kit.SnareNoise));
+        var gain = new Vector<float>(m_Gain);
         var fade = FadeOut();
-        for (var i = 0; i < l.Length; i++)
+        var phase = m_Phase;
+        var noiseEnv = m_EnvA;
+        var toneEnv = m_EnvB;
+        var noise = m_NoiseL;
+        var highPass = m_FilterL;
+        var lowPass = m_FilterR;
+        var highState = m_StateL;
+        var lowState = m_StateR;
+        for (var at = 0; at < l.Length; at += CHUNK)
         {
-            m_Phase += kit.SnareTone * (1f + (0.6f * m_EnvB * m_EnvB)) * toPhase;
-            if (m_Phase >= 1f)
+            var n = Math.Min(CHUNK, l.Length - at);
+            for (var i = 0; i < n; i++)
             {
-                m_Phase -= 1f;
+                phase += tone * (1f + (0.6f * toneEnv * toneEnv)) * toPhase;
+                if (phase >= 1f)
+                {
+                    phase -= 1f;
+                }
+                phases[i] = phase;
+                toneEnvs[i] = toneEnv;
+                noises[i] = lowPass.Low(ref lowState, highPass.High(ref highState, noise.Next())) * noiseEnv * noiseLevel;
+                noiseEnv *= noiseCoef;
+                toneEnv *= toneCoef;
             }
-            var tone = Oscillator.Sine(m_Phase) * m_EnvB * toneLevel;
-            var noise = m_FilterR.Low(m_FilterL.High(m_NoiseL.Next())) * m_EnvA * kit.SnareNoise;
-            m_EnvA *= kit.SnareNoiseCoef;
-            m_EnvB *= kit.SnareToneCoef;
-            var y = (tone + noise) * m_Gain * fade.Next(Age);
-            l[i] += y;
-            r[i] += y;
-            Age++;
+            Oscillator.SinesInPlace(phases);
+            var cl = l.Slice(at, n);
+            var cr = r.Slice(at, n);
+            for (var j = 0; j < n; j += Vector<float>.Count)
+            {
+                var body = new Vector<float>(phases[j..]) * new Vector<float>(toneEnvs[j..]) * toneLevel;
+                var y = (body + new Vector<float>(noises[j..])) * gain * fade.At(Age + at + j);
+                Simd.Accumulate(cl, j, y);
+                Simd.Accumulate(cr, j, y);
+            }
         }
+        Age += l.Length;
+        m_Phase = phase;
+        m_EnvA = noiseEnv;
+        m_EnvB = toneEnv;
+        m_NoiseL = noise;
+        m_StateL = highState;
+        m_StateR = lowState;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Clap(Span<float> l, Span<float> r)
     {
         var kit = m_Kit;
-        var tailStart = 3 * kit.ClapBurstFrames;
+        var burstFrames = kit.ClapBurstFrames;
+        var burstCoef = kit.ClapBurstCoef;
+        var tailCoef = kit.ClapTailCoef;
+        var tailStart = 3 * burstFrames;
+        var gain = m_Gain * 2.2f;
         var fade = FadeOut();
-        for (var i = 0; i < l.Length; i++)
+        var burst = m_EnvA;
+        var tail = m_EnvB;
+        var noiseL = m_NoiseL;
+        var noiseR = m_NoiseR;
+        var filterL = m_FilterL;
+        var filterR = m_FilterR;
+        var stateL = m_StateL;
+        var stateR = m_StateR;
+        var age = Age;
+        for (var i = 0; i < l.Length; i++, age++)
         {
             float env;
-            if (Age < tailStart)
+            if (age < tailStart)
             {
                 // three quick bursts are what make a clap sound like hands
-                if (Age % kit.ClapBurstFrames == 0)
+                if (age % burstFrames == 0)
                 {
-                    m_EnvA = 1f;
+                    burst = 1f;
                 }
-                env = m_EnvA;
-                m_EnvA *= kit.ClapBurstCoef;
+                env = burst;
+                burst *= burstCoef;
             }
             else
             {
-                env = m_EnvB;
-                m_EnvB *= kit.ClapTailCoef;
+                env = tail;
+                tail *= tailCoef;
             }
-            var g = env * m_Gain * 2.2f * fade.Next(Age);
-            l[i] += m_FilterL.Band(m_NoiseL.Next()) * g;
-            r[i] += m_FilterR.Band(m_NoiseR.Next()) * g;
-            Age++;
+            var g = env * gain * fade.Next(age);
+            l[i] += filterL.Band(ref stateL, noiseL.Next()) * g;
+            r[i] += filterR.Band(ref stateR, noiseR.Next()) * g;
         }
+        Age = age;
+        m_EnvA = burst;
+        m_EnvB = tail;
+        m_NoiseL = noiseL;
+        m_NoiseR = noiseR;
+        m_StateL = stateL;
+        m_StateR = stateR;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Hat(Span<float> l, Span<float> r, float coefficient)
     {
         var fade = FadeOut();
-        for (var i = 0; i < l.Length; i++)
+        var gain = m_Gain;
+        var panL = m_PanL;
+        var panR = m_PanR;
+        var env = m_EnvA;
+        var noise = m_NoiseL;
+        var filter = m_FilterL;
+        var state = m_StateL;
+        var age = Age;
+        for (var i = 0; i < l.Length; i++, age++)
         {
-            var y = m_FilterL.High(m_NoiseL.Next()) * m_EnvA * m_Gain * fade.Next(Age);
-            m_EnvA *= coefficient;
-            l[i] += y * m_PanL;
-            r[i] += y * m_PanR;
-            Age++;
+            var y = filter.High(ref state, noise.Next()) * env * gain * fade.Next(age);
+            env *= coefficient;
+            l[i] += y * panL;
+            r[i] += y * panR;
         }
+        Age = age;
+        m_EnvA = env;
+        m_NoiseL = noise;
+        m_StateL = state;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Perc(Span<float> l, Span<float> r)
     {
         var kit = m_Kit;
+        Span<float> phases = stackalloc float[CHUNK];
+        Span<float> envs = stackalloc float[CHUNK];
+        var tone = kit.PercTone;
         var toPhase = 1f / kit.SampleRate;
+        var coef = kit.PercCoef;
+        var gain = new Vector<float>(m_Gain);
+        var panL = new Vector<float>(m_PanL);
+        var panR = new Vector<float>(m_PanR);
         var fade = FadeOut();
-        for (var i = 0; i < l.Length; i++)
+        var phase = m_Phase;
+        var env = m_EnvA;
+        var bend = m_EnvB;
+        for (var at = 0; at < l.Length; at += CHUNK)
         {
-            m_Phase += kit.PercTone * (1f + (0.5f * m_EnvB)) * toPhase;
-            if (m_Phase >= 1f)
+            var n = Math.Min(CHUNK, l.Length - at);
+            for (var i = 0; i < n; i++)
             {
-                m_Phase -= 1f;
+                phase += tone * (1f + (0.5f * bend)) * toPhase;
+                if (phase >= 1f)
+                {
+                    phase -= 1f;
+                }
+                bend *= 0.995f;
+                phases[i] = phase;
+                envs[i] = env;
+                env *= coef;
             }
-            m_EnvB *= 0.995f;
-            var y = Oscillator.Sine(m_Phase) * m_EnvA * m_Gain * fade.Next(Age);
-            m_EnvA *= kit.PercCoef;
-            l[i] += y * m_PanL;
-            r[i] += y * m_PanR;
-            Age++;
+            Oscillator.SinesInPlace(phases);
+            var cl = l.Slice(at, n);
+            var cr = r.Slice(at, n);
+            for (var j = 0; j < n; j += Vector<float>.Count)
+            {
+                var y = new Vector<float>(phases[j..]) * new Vector<float>(envs[j..]) * gain * fade.At(Age + at + j);
+                Simd.Accumulate(cl, j, y * panL);
+                Simd.Accumulate(cr, j, y * panR);
+            }
         }
+        Age += l.Length;
+        m_Phase = phase;
+        m_EnvA = env;
+        m_EnvB = bend;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Crash(Span<float> l, Span<float> r)
     {
-        var kit = m_Kit;
+        var coef = m_Kit.CrashCoef;
+        var gain = m_Gain;
         var fade = FadeOut();
-        for (var i = 0; i < l.Length; i++)
+        var env = m_EnvA;
+        var noiseL = m_NoiseL;
+        var noiseR = m_NoiseR;
+        var filterL = m_FilterL;
+        var filterR = m_FilterR;
+        var stateL = m_StateL;
+        var stateR = m_StateR;
+        var age = Age;
+        for (var i = 0; i < l.Length; i++, age++)
         {
-            var g = m_EnvA * m_Gain * fade.Next(Age);
-            m_EnvA *= kit.CrashCoef;
-            l[i] += m_FilterL.High(m_NoiseL.Next()) * g;
-            r[i] += m_FilterR.High(m_NoiseR.Next()) * g;
-            Age++;
+            var g = env * gain * fade.Next(age);
+            env *= coef;
+            l[i] += filterL.High(ref stateL, noiseL.Next()) * g;
+            r[i] += filterR.High(ref stateR, noiseR.Next()) * g;
         }
+        Age = age;
+        m_EnvA = env;
+        m_NoiseL = noiseL;
+        m_NoiseR = noiseR;
+        m_StateL = stateL;
+        m_StateR = stateR;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Riser(Span<float> l, Span<float> r)
     {
-        var kit = m_Kit;
+        var sampleRate = m_Kit.SampleRate;
         var invLength = 1f / m_Length;
+        var gain = m_Gain * 2f;
         var fade = FadeOut();
+        var noiseL = m_NoiseL;
+        var noiseR = m_NoiseR;
+        var stateL = m_StateL;
+        var stateR = m_StateR;
+        var age = Age;
         var i = 0;
         while (i < l.Length)
         {
             // the sweep moves slowly enough to set the filter once per chunk
-            var t = Age * invLength;
-            m_FilterL.Set(300f * MathF.Pow(2f, 5f * t), 0.55f, kit.SampleRate);
-            m_FilterR.Set(340f * MathF.Pow(2f, 5f * t), 0.55f, kit.SampleRate);
-            var end = Math.Min(l.Length, i + InstrumentPlan.CONTROL);
-            for (; i < end; i++)
+            var t = age * invLength;
+            var filterL = new Svf(300f * MathF.Pow(2f, 5f * t), 0.55f, sampleRate);
+            var filterR = new Svf(340f * MathF.Pow(2f, 5f * t), 0.55f, sampleRate);
+            var end = Math.Min(l.Length, i + CHUNK);
+            for (; i < end; i++, age++)
             {
-                var u = Age * invLength;
-                var g = u * u * m_Gain * 2f * fade.Next(Age);
-                l[i] += m_FilterL.Band(m_NoiseL.Next()) * g;
-                r[i] += m_FilterR.Band(m_NoiseR.Next()) * g;
-                Age++;
+                var u = age * invLength;
+                var g = u * u * gain * fade.Next(age);
+                l[i] += filterL.Band(ref stateL, noiseL.Next()) * g;
+                r[i] += filterR.Band(ref stateR, noiseR.Next()) * g;
             }
         }
+        Age = age;
+        m_NoiseL = noiseL;
+        m_NoiseR = noiseR;
+        m_StateL = stateL;
+        m_StateR = stateR;
     }
 
     // noise voices end at a fixed length; the last few milliseconds ramp down so the cut is not heard
     private readonly TailFade FadeOut() => new(m_Length, (int)(0.004f * m_Kit.SampleRate));
 
-    private static float SoftClip(float x)
+    private static Vector<float> SoftClip(Vector<float> x)
     {
-        x = Math.Clamp(x, -3f, 3f);
-        return x * (27f + (x * x)) / (27f + (9f * x * x));
+        var limit = new Vector<float>(3f);
+        x = Vector.Min(Vector.Max(x, -limit), limit);
+        var nine = new Vector<float>(9f);
+        var twentySeven = new Vector<float>(27f);
+        return x * (twentySeven + (x * x)) / (twentySeven + (nine * x * x));
     }
 }

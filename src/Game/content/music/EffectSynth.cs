@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Plonkaroo.Engine.Audio;
 
 namespace Plonkaroo.Game.Content.Music;
@@ -7,6 +8,7 @@ public static class EffectSynth
 {
     private const float END_FADE_SECONDS = 0.003f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static AudioClip Render(EffectDescription effect)
     {
         ArgumentNullException.ThrowIfNull(effect);
@@ -61,6 +63,7 @@ public static class EffectSynth
         return new AudioClip(effect.Name, samples, SongSynth.CHANNELS, SongSynth.SAMPLE_RATE);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RenderTone(EffectTone tone, float[] into, float sr, ref NoiseSource noise)
     {
         var start = (int)(MathF.Max(0f, tone.Start) * sr);
@@ -70,18 +73,20 @@ public static class EffectSynth
         var from = MathF.Max(1f, tone.FromHz);
         var ratio = MathF.Max(1f, tone.ToHz) / from;
         var tail = new TailFade(length, (int)(END_FADE_SECONDS * sr));
-        var filter = default(Svf);
+        var state = default(SvfState);
+        Span<float> wave = stackalloc float[InstrumentPlan.CONTROL];
         var phase = 0f;
         var env = 1f;
         var i = 0;
         while (i < length)
         {
             var frequency = from * MathF.Pow(ratio, (float)i / length);
-            filter.Set(tone.Wave == Waveform.Noise ? frequency : tone.Cutoff, tone.Wave == Waveform.Noise ? 0.4f : 0.1f, sr);
-            var end = Math.Min(length, i + InstrumentPlan.CONTROL);
-            for (; i < end; i++)
+            var filter = new Svf(tone.Wave == Waveform.Noise ? frequency : tone.Cutoff, tone.Wave == Waveform.Noise ? 0.4f : 0.1f, sr);
+            var chunk = wave[..Math.Min(length - i, InstrumentPlan.CONTROL)];
+            chunk.Clear();
+            phase = Oscillator.Add(tone.Wave, chunk, phase, frequency / sr, ref noise, 1f);
+            for (var j = 0; j < chunk.Length; j++, i++)
             {
-                var o = Oscillator.Next(tone.Wave, ref phase, frequency / sr, ref noise);
                 float amp;
                 if (i < attack)
                 {
@@ -92,7 +97,7 @@ public static class EffectSynth
                     amp = env;
                     env *= fall;
                 }
-                into[start + i] += filter.Low(o) * amp * tone.Level * tail.Next(i);
+                into[start + i] += filter.Low(ref state, chunk[j]) * amp * tone.Level * tail.Next(i);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Plonkaroo.Game.Content.Music;
 
@@ -21,6 +22,7 @@ internal sealed class Limiter
         m_Rise = CHUNK / MathF.Max(1f, releaseSeconds * sampleRate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(float[] interleaved)
     {
         var frames = interleaved.Length / 2;
@@ -40,6 +42,7 @@ internal sealed class Limiter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Needed(float[] interleaved, int chunk)
     {
         var span = Span(interleaved, chunk);
@@ -64,6 +67,7 @@ internal sealed class Limiter
         return peak > m_Ceiling ? m_Ceiling / peak : 1f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Ramp(float[] interleaved, int chunk, float from, float to)
     {
         var span = Span(interleaved, chunk);

@@ -1,69 +1,33 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Plonkaroo.Game.Content.Music;
 
 /// <summary>
-/// Oscillators over a phase in 0..1. Saw and square are corrected with polyBLEP so high notes do not alias;
-/// the sine comes from a table, which is far cheaper than MathF.Sin per sample.
+/// Oscillators over a phase in 0..1, a vector of samples at a time. Each sample's phase is worked out from the
+/// chunk's start rather than summed sample by sample, so every lane is independent and the result is the same
+/// whatever the vector width.
 /// </summary>
 internal static class Oscillator
 {
-    private const int TABLE_SIZE = 2048;
-
-    private static readonly float[] s_Sine = CreateSine();
-
-    /// <summary>One sample; for the occasional caller that cannot work in chunks.</summary>
-    public static float Next(Waveform wave, ref float phase, float increment, ref NoiseSource noise)
-    {
-        var t = phase;
-        Advance(ref phase, increment);
-        return wave switch
-        {
-            Waveform.Saw => Saw(t, increment),
-            Waveform.Square => Square(t, increment),
-            Waveform.Triangle => Triangle(t),
-            Waveform.Sine => Sine(t),
-            _ => noise.Next(),
-        };
-    }
-
     /// <summary>
     /// Adds <paramref name="level"/> times a chunk of the wave into <paramref name="into"/> and returns the phase
-    /// after it (a returned value stays in a register; a ref would go to memory every sample).
+    /// after it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Add(Waveform wave, Span<float> into, float phase, float increment, ref NoiseSource noise, float level)
     {
         // one loop per shape keeps the choice out of the per-sample path
         switch (wave)
         {
             case Waveform.Saw:
-                for (var i = 0; i < into.Length; i++)
-                {
-                    into[i] += Saw(phase, increment) * level;
-                    Advance(ref phase, increment);
-                }
-                break;
+                return Add<SawWave>(into, phase, increment, level);
             case Waveform.Square:
-                for (var i = 0; i < into.Length; i++)
-                {
-                    into[i] += Square(phase, increment) * level;
-                    Advance(ref phase, increment);
-                }
-                break;
+                return Add<SquareWave>(into, phase, increment, level);
             case Waveform.Triangle:
-                for (var i = 0; i < into.Length; i++)
-                {
-                    into[i] += Triangle(phase) * level;
-                    Advance(ref phase, increment);
-                }
-                break;
+                return Add<TriangleWave>(into, phase, increment, level);
             case Waveform.Sine:
-                for (var i = 0; i < into.Length; i++)
-                {
-                    into[i] += Sine(phase) * level;
-                    Advance(ref phase, increment);
-                }
-                break;
+                return Add<SineWave>(into, phase, increment, level);
             default:
                 var n = noise;
                 for (var i = 0; i < into.Length; i++)
@@ -71,73 +35,60 @@ internal static class Oscillator
                     into[i] += n.Next() * level;
                 }
                 noise = n;
-                break;
+                return phase;
         }
-        return phase;
     }
 
     /// <summary>sin(2π·phase) for a phase in 0..1.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static float Sine(float phase)
-    {
-        var x = phase * TABLE_SIZE;
-        var i = (int)x;
-        var a = s_Sine[i];
-        return a + ((s_Sine[i + 1] - a) * (x - i));
-    }
+    public static float Sine(float phase) => SineWave.At(new Vector<float>(phase), default)[0];
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Advance(ref float phase, float increment)
+    /// <summary>Replaces a buffer of phases by their sines; its length is a whole number of vectors.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void SinesInPlace(Span<float> phases)
     {
-        phase += increment;
-        if (phase >= 1f)
+        for (var i = 0; i < phases.Length; i += Vector<float>.Count)
         {
-            phase -= 1f;
+            var lanes = phases.Slice(i, Vector<float>.Count);
+            SineWave.At(new Vector<float>(lanes), default).CopyTo(lanes);
         }
     }
 
+    /// <summary>The polynomial step correction around the wrap of a phase.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Saw(float t, float dt) => (2f * t) - 1f - Blep(t, dt);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Square(float t, float dt)
+    public static Vector<float> Blep(Vector<float> t, Vector<float> dt)
     {
-        var half = t + 0.5f;
-        if (half >= 1f)
+        var one = Vector<float>.One;
+        var inverse = one / dt;
+        var rising = t * inverse;
+        var falling = (t - one) * inverse;
+        var afterWrap = rising + rising - (rising * rising) - one;
+        var beforeWrap = (falling * falling) + falling + falling + one;
+        return Vector.ConditionalSelect(
+            Vector.LessThan(t, dt),
+            afterWrap,
+            Vector.ConditionalSelect(Vector.GreaterThan(t, one - dt), beforeWrap, Vector<float>.Zero));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float Add<TWave>(Span<float> into, float phase, float increment, float level)
+        where TWave : struct, IWaveShape
+    {
+        var start = new Vector<float>(phase);
+        var step = new Vector<float>(increment);
+        var gain = new Vector<float>(level);
+        for (var i = 0; i < into.Length; i += Vector<float>.Count)
         {
-            half -= 1f;
+            Simd.Accumulate(into, i, TWave.At(Phases(start, step, i), step) * gain);
         }
-        return (t < 0.5f ? 1f : -1f) + Blep(t, dt) - Blep(half, dt);
+        var end = phase + (into.Length * increment);
+        return end - MathF.Floor(end);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Triangle(float t) => (4f * MathF.Abs(t - 0.5f)) - 1f;
-
-    // the polynomial step correction around the wrap of a phase
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Blep(float t, float dt)
+    private static Vector<float> Phases(Vector<float> start, Vector<float> step, int first)
     {
-        if (t < dt)
-        {
-            t /= dt;
-            return t + t - (t * t) - 1f;
-        }
-        if (t > 1f - dt)
-        {
-            t = (t - 1f) / dt;
-            return (t * t) + t + t + 1f;
-        }
-        return 0f;
-    }
-
-    private static float[] CreateSine()
-    {
-        // two guard entries: one for interpolation, one for a phase that rounds up to exactly 1
-        var table = new float[TABLE_SIZE + 2];
-        for (var i = 0; i < table.Length; i++)
-        {
-            table[i] = MathF.Sin(2f * MathF.PI * i / TABLE_SIZE);
-        }
-        return table;
+        var t = start + (Simd.Indices(first) * step);
+        return t - Vector.Floor(t);
     }
 }

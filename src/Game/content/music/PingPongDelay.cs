@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Plonkaroo.Game.Content.Music;
 
 /// <summary>
@@ -24,6 +26,7 @@ internal sealed class PingPongDelay
     }
 
     /// <summary>Adds the wet echoes of <paramref name="send"/> into the two channels.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(ReadOnlySpan<float> send, Span<float> left, Span<float> right, float mix)
     {
         var lineL = m_Left;
@@ -33,12 +36,14 @@ internal sealed class PingPongDelay
         var lowR = m_LowR;
         var feedback = m_Feedback;
         var damp = m_Damp;
+        var keep = 1f - damp;
         for (var i = 0; i < send.Length; i++)
         {
             var outL = lineL[position];
             var outR = lineR[position];
-            lowL += (outL - lowL) * damp;
-            lowR += (outR - lowR) * damp;
+            // one fused step per sample on the loop's chain
+            lowL = MathF.FusedMultiplyAdd(lowL, keep, outL * damp);
+            lowR = MathF.FusedMultiplyAdd(lowR, keep, outR * damp);
             lineL[position] = send[i] + (lowR * feedback);
             lineR[position] = lowL * feedback;
             left[i] += outL * mix;

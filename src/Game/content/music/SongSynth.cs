@@ -2,7 +2,11 @@ using Plonkaroo.Engine.Audio;
 
 namespace Plonkaroo.Game.Content.Music;
 
-/// <summary>Turns a song description into a stereo clip at the mixer's rate.</summary>
+/// <summary>
+/// Turns a song description into a stereo clip at the mixer's rate. A song renders once, at load, so its hot loops
+/// are marked to be compiled fully optimised on their first call: tiered compilation would otherwise run most of
+/// that one render in its slow first tier.
+/// </summary>
 public static class SongSynth
 {
     public const int SAMPLE_RATE = 44100;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Plonkaroo.Game.Content.Music;
 
 /// <summary>A gain of 1 that ramps to 0 over the last frames of a fixed-length sound.</summary>
@@ -16,4 +18,16 @@ internal readonly struct TailFade
     }
 
     public float Next(int age) => age < m_Start ? 1f : MathF.Max(0f, (m_Length - age) * m_Inverse);
+
+    /// <summary>The gains from <paramref name="age"/> on, one per lane.</summary>
+    public Vector<float> At(int age)
+    {
+        if (age + Vector<float>.Count <= m_Start)
+        {
+            return Vector<float>.One;
+        }
+        var ages = Simd.Indices(age);
+        var fading = Vector.Max(Vector<float>.Zero, (new Vector<float>(m_Length) - ages) * new Vector<float>(m_Inverse));
+        return Vector.ConditionalSelect(Vector.LessThan(ages, new Vector<float>(m_Start)), Vector<float>.One, fading);
+    }
 }

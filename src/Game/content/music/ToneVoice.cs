@@ -1,11 +1,14 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Plonkaroo.Game.Content.Music;
 
 /// <summary>
 /// A sounding note or chord of a tonal instrument: two oscillators per note, a low-pass with its own envelope,
 /// one amplitude envelope. A chord's notes alternate between two filtered groups panned apart, which spreads it
-/// across the stereo field at the price of two filters instead of one per note.
+/// across the stereo field at the price of two filter states instead of one per note.
 /// </summary>
-internal struct ToneVoice
+internal struct ToneVoice : IPooledVoice
 {
     private const float VIBRATO_HZ = 5.5f;
     private const float MAX_INCREMENT = 0.45f;
@@ -16,8 +19,10 @@ internal struct ToneVoice
     private VoiceSlots m_Increment;
     private int m_NoteCount;
     private Adsr m_Amp;
-    private Svf m_FilterA;
-    private Svf m_FilterB;
+    private Svf m_Filter;
+    private float m_FilterCutoff;
+    private SvfState m_StateA;
+    private SvfState m_StateB;
     private NoiseSource m_Noise;
     private float m_FilterEnv;
     private float m_Cutoff;
@@ -30,9 +35,9 @@ internal struct ToneVoice
     private int m_Gate;
     private float m_CutCoefficient;
 
-    public bool Active;
-    public SongPart Part;
-    public int Age;
+    public bool Active { get; private set; }
+
+    public int Age { get; private set; }
 
     /// <summary>Where in the current block the note begins; 0 once it has played a block.</summary>
     public int From;
@@ -41,7 +46,6 @@ internal struct ToneVoice
     {
         var d = plan.Description;
         m_Plan = plan;
-        Part = note.Part;
         Active = true;
         Age = 0;
         m_Gate = Math.Max(1, gateFrames);
@@ -60,9 +64,10 @@ internal struct ToneVoice
         }
         m_Amp = plan.NewEnvelope();
         m_Level = 0f;
-        m_FilterA = default;
-        m_FilterB = default;
+        m_StateA = default;
+        m_StateB = default;
         m_FilterEnv = 1f;
+        m_FilterCutoff = -1f;
         var keyTrack = MathF.Pow(lowest / 261.63f, Math.Clamp(d.KeyTrack, 0f, 1f));
         m_Cutoff = d.Cutoff * keyTrack * MathF.Max(0.02f, note.Filter) * (0.6f + (0.4f * note.Velocity));
         // louder chords would swamp the mix; a chord of n notes is about as loud as √n single ones
@@ -83,6 +88,7 @@ internal struct ToneVoice
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(Span<float> left, Span<float> right, Span<float> send, int from, int to)
     {
         var plan = m_Plan;
@@ -90,8 +96,8 @@ internal struct ToneVoice
         Span<float> chunkA = stackalloc float[InstrumentPlan.CONTROL];
         Span<float> chunkB = stackalloc float[InstrumentPlan.CONTROL];
         var chord = m_NoteCount > 1;
-        var filterA = m_FilterA;
-        var filterB = m_FilterB;
+        var stateA = m_StateA;
+        var stateB = m_StateB;
         var noise = m_Noise;
         var i = from;
         while (i < to)
@@ -104,12 +110,14 @@ internal struct ToneVoice
                 var depth = plan.Vibrato * MathF.Min(1f, seconds * 4f) * Oscillator.Sine((seconds * VIBRATO_HZ) % 1f);
                 vibrato = 1f + (depth * 0.000578f);
             }
-            var cutoff = m_Cutoff * MathF.Pow(2f, plan.FilterEnv * m_FilterEnv);
-            filterA.Set(cutoff, plan.Resonance, plan.SampleRate);
-            if (chord)
+            // both groups of a chord go through the same filter; without a filter envelope it never moves
+            var cutoff = plan.FilterEnv == 0f ? m_Cutoff : m_Cutoff * MathF.Pow(2f, plan.FilterEnv * m_FilterEnv);
+            if (cutoff != m_FilterCutoff)
             {
-                filterB.Set(cutoff, plan.Resonance, plan.SampleRate);
+                m_Filter = new Svf(cutoff, plan.Resonance, plan.SampleRate);
+                m_FilterCutoff = cutoff;
             }
+            var filter = m_Filter;
             m_FilterEnv *= plan.FilterDecayPerChunk;
 
             var a = chunkA[..count];
@@ -126,6 +134,11 @@ internal struct ToneVoice
                 {
                     m_Phase2[n] = Oscillator.Add(d.Wave2, into, m_Phase2[n], MathF.Min(increment * plan.Ratio2, MAX_INCREMENT), ref noise, plan.Mix2);
                 }
+            }
+            filter.LowInPlace(ref stateA, a);
+            if (chord)
+            {
+                filter.LowInPlace(ref stateB, b);
             }
 
             // the gate falls on a chunk edge: under a millisecond late, which no ear hears
@@ -145,33 +158,8 @@ internal struct ToneVoice
             m_Level = m_Amp.Value;
             var step = (m_Level - start) / count;
             Age += count;
-
-            var l = left.Slice(i, count);
-            var r = right.Slice(i, count);
-            var s = send.Slice(i, count);
-            var sendLevel = m_Send;
-            if (chord)
-            {
-                for (var j = 0; j < count; j++)
-                {
-                    var env = start + (step * j);
-                    var ya = filterA.Low(a[j]) * env;
-                    var yb = filterB.Low(b[j]) * env;
-                    l[j] += (ya * m_GainAL) + (yb * m_GainBL);
-                    r[j] += (ya * m_GainAR) + (yb * m_GainBR);
-                    s[j] += (ya + yb) * sendLevel;
-                }
-            }
-            else
-            {
-                for (var j = 0; j < count; j++)
-                {
-                    var y = filterA.Low(a[j]) * (start + (step * j));
-                    l[j] += y * m_GainAL;
-                    r[j] += y * m_GainAR;
-                    s[j] += y * sendLevel;
-                }
-            }
+            // a single note leaves the second group silent, so one mix serves both
+            Mix(left.Slice(i, count), right.Slice(i, count), send.Slice(i, count), chunkA, chunkB, start, step);
             i += count;
             if (m_Amp.Done)
             {
@@ -179,9 +167,31 @@ internal struct ToneVoice
                 break;
             }
         }
-        m_FilterA = filterA;
-        m_FilterB = filterB;
+        m_StateA = stateA;
+        m_StateB = stateB;
         m_Noise = noise;
+    }
+
+    // the chunk buffers are whole vectors long, so their last vector can always be read
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private readonly void Mix(Span<float> left, Span<float> right, Span<float> send, ReadOnlySpan<float> a, ReadOnlySpan<float> b, float start, float step)
+    {
+        var envStart = new Vector<float>(start);
+        var envStep = new Vector<float>(step);
+        var gainAL = new Vector<float>(m_GainAL);
+        var gainAR = new Vector<float>(m_GainAR);
+        var gainBL = new Vector<float>(m_GainBL);
+        var gainBR = new Vector<float>(m_GainBR);
+        var sendLevel = new Vector<float>(m_Send);
+        for (var j = 0; j < left.Length; j += Vector<float>.Count)
+        {
+            var env = envStart + (envStep * Simd.Indices(j));
+            var ya = new Vector<float>(a[j..]) * env;
+            var yb = new Vector<float>(b[j..]) * env;
+            Simd.Accumulate(left, j, (ya * gainAL) + (yb * gainBL));
+            Simd.Accumulate(right, j, (ya * gainAR) + (yb * gainBR));
+            Simd.Accumulate(send, j, (ya + yb) * sendLevel);
+        }
     }
 
     private static void Pan(float pan, float level, out float left, out float right)

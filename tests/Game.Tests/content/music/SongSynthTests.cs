@@ -29,6 +29,21 @@ public class SongSynthTests
         Assert.NotEqual(Signal.Hash(first), Signal.Hash(reseeded));
     }
 
+    [Fact]
+    public void Render_IsBitIdentical_WhenRendersRunSideBySide()
+    {
+        // the lanes and stages of each render run on worker threads; several renders at once shuffle which
+        // job finishes first, and none of that may reach the samples
+        var song = TestSongs.Short();
+        song.Loop = true;
+        var alone = Signal.Hash(SongSynth.Render(song).Samples);
+
+        var hashes = new string[6];
+        Parallel.For(0, hashes.Length, i => hashes[i] = Signal.Hash(SongSynth.Render(song).Samples));
+
+        Assert.All(hashes, hash => Assert.Equal(alone, hash));
+    }
+
     [Theory]
     [InlineData(0.8f)]
     [InlineData(6f)]
