@@ -79,30 +79,18 @@ public sealed class World
         return result;
     }
 
-    public T? FindFirst<T>() where T : Component
-    {
-        for (var i = 0; i < _objects.Count; i++)
-        {
-            var obj = _objects[i];
-            if (obj is null || !obj.ActiveInHierarchy)
-            {
-                continue;
-            }
-            var components = obj.Components;
-            for (var c = 0; c < components.Count; c++)
-            {
-                if (components[c] is T match && IsLive(match))
-                {
-                    return match;
-                }
-            }
-        }
-        return null;
-    }
+    public T? FindFirst<T>() where T : Component => Find<T>(null);
 
     public T[] FindAll<T>() where T : Component
     {
         var result = new List<T>();
+        Find(result);
+        return result.ToArray();
+    }
+
+    /// <summary>Live components of type T on active objects, in creation order: all into the list, or the first when there is none.</summary>
+    private T? Find<T>(List<T>? into) where T : Component
+    {
         for (var i = 0; i < _objects.Count; i++)
         {
             var obj = _objects[i];
@@ -113,13 +101,18 @@ public sealed class World
             var components = obj.Components;
             for (var c = 0; c < components.Count; c++)
             {
-                if (components[c] is T match && IsLive(match))
+                if (components[c] is not T match || !IsLive(match))
                 {
-                    result.Add(match);
+                    continue;
                 }
+                if (into is null)
+                {
+                    return match;
+                }
+                into.Add(match);
             }
         }
-        return result.ToArray();
+        return null;
     }
 
     public SceneObject? FindWithTag(string tag)

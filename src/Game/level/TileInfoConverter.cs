@@ -173,6 +173,24 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
     private static Vector3 ReadVector3(ref Utf8JsonReader reader, string member)
     {
         reader.Read();
+        return VectorAt(ref reader, member);
+    }
+
+    private static Vector2 ReadVector2(ref Utf8JsonReader reader, string member)
+    {
+        reader.Read();
+        return Vector2At(ref reader, member);
+    }
+
+    private static Vector2 Vector2At(ref Utf8JsonReader reader, string member)
+    {
+        var value = VectorAt(ref reader, member);
+        return new Vector2(value.X, value.Y);
+    }
+
+    // a two-component vector simply never names z
+    private static Vector3 VectorAt(ref Utf8JsonReader reader, string member)
+    {
         var value = Vector3.Zero;
         if (reader.TokenType == JsonTokenType.Null)
         {
@@ -192,39 +210,6 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
             else if (reader.ValueTextEquals("z"u8))
             {
                 value.Z = Float(ref reader, member);
-            }
-            else
-            {
-                reader.Read();
-                reader.Skip();
-            }
-        }
-        return value;
-    }
-
-    private static Vector2 ReadVector2(ref Utf8JsonReader reader, string member)
-    {
-        reader.Read();
-        return Vector2At(ref reader, member);
-    }
-
-    private static Vector2 Vector2At(ref Utf8JsonReader reader, string member)
-    {
-        var value = Vector2.Zero;
-        if (reader.TokenType == JsonTokenType.Null)
-        {
-            return value;
-        }
-        Expect(ref reader, JsonTokenType.StartObject, member);
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-        {
-            if (reader.ValueTextEquals("x"u8))
-            {
-                value.X = Float(ref reader, member);
-            }
-            else if (reader.ValueTextEquals("y"u8))
-            {
-                value.Y = Float(ref reader, member);
             }
             else
             {
