@@ -92,7 +92,10 @@ internal static class GameLauncher
             {
                 window.AttachAudio(device);
             }
-            backend = new HostBackend(new StopwatchClock(), new CombinedInput(new RaylibInput(), replayInput), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance);
+            backend = new HostBackend(new StopwatchClock(), new CombinedInput(new RaylibInput(), replayInput), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance)
+            {
+                Display = window,
+            };
         }
 
         var interrupted = false;

@@ -10,7 +10,7 @@ namespace Plonkaroo.Desktop.Windowing;
 /// items), the images are laid over each other in depth order, mirrored as each camera asks, into the
 /// 1280×720 logical frame, the UI is drawn on top, and the frame is scaled into the window with black bars.
 /// </summary>
-internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
+internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposable
 {
     public const int LogicalWidth = 1280;
     public const int LogicalHeight = 720;
@@ -71,16 +71,26 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         return new RaylibWindow();
     }
 
+    /// <summary>Borderless over the whole monitor, or back to the window it was.</summary>
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>F11 and the settings reach this through the game, which stores the choice.</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsFullscreen)
+        {
+            return;
+        }
+        IsFullscreen = fullscreen;
+        Raylib.ToggleBorderlessWindowed();
+    }
+
     /// <summary>The device the window feeds every frame; set once audio is open.</summary>
     public void AttachAudio(RaylibAudioOutput audio) => _audio = audio;
 
     public void Render(GameHost host)
     {
         ApplyFrameRate(host.Time.TargetFrameRate);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
 
         _queue.Gather(host.World);
         var cameras = _queue.Cameras;

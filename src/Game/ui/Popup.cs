@@ -7,7 +7,7 @@ namespace Plonkaroo.Game.UI;
 
 /// <summary>
 /// Base of every popup: a dimming background on its own object and a content root, shown and hidden together.
-/// <see cref="TweenPopup"/> fades it, <see cref="AnimationPopup"/> plays clips on it.
+/// <see cref="TweenPopup"/> fades it, an animation popup plays clips on it.
 /// </summary>
 public abstract class Popup : Behaviour
 {
