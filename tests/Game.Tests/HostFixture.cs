@@ -16,13 +16,7 @@ public abstract class HostFixture : IDisposable
 
     protected HostFixture()
     {
-        for (var i = 0; i < StaticState.Length; i++)
-        {
-            StaticState[i].Field.SetValue(null, StaticState[i].Start);
-        }
-        StackSM.OnReset();
-        // the stack's reset keeps the popup shown last; a test starts with none
-        typeof(StackSM).GetProperty(nameof(StackSM.CurrState))!.SetValue(null, null);
+        ResetGameState();
         Input = new QueuedInputSource();
         Host = new GameHost(new GameHostOptions { Backend = HostBackend.Headless(Input) });
         Logged = new CapturingLogSink();
@@ -37,8 +31,22 @@ public abstract class HostFixture : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing) => Host.Dispose();
+
+    /// <summary>The game's process-wide state back at its start, as a fresh launch of the game finds it.</summary>
+    protected static void ResetGameState()
+    {
+        for (var i = 0; i < StaticState.Length; i++)
+        {
+            StaticState[i].Field.SetValue(null, StaticState[i].Start);
+        }
+        StackSM.OnReset();
+        // the stack's reset keeps the popup shown last; a test starts with none
+        typeof(StackSM).GetProperty(nameof(StackSM.CurrState))!.SetValue(null, null);
     }
 
     // The type-wide fields of every closed singleton base used by the game or by the tests.
