@@ -127,6 +127,7 @@ public sealed class GameHost : IDisposable
         Operations.Poll();
         Destruction.RunDue();
         Audio.RenderFrame(dt, Backend.Audio);
+        Ui.LayoutPass();
         FrameFinished?.Invoke(this);
         Backend.Renderer.Render(this);
         Settings.FlushIfDue(Time.UnscaledTime);
