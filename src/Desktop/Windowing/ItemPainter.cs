@@ -6,7 +6,7 @@ namespace Plonkaroo.Desktop.Windowing;
 
 /// <summary>
 /// Draws projected items over the current render target, which holds (and keeps) premultiplied colour: texture
-/// rectangles, radial fills as a fan of triangles, and text lines in the window's font.
+/// rectangles, radial fills as a fan of slices, and text lines in the window's font.
 /// </summary>
 internal sealed class ItemPainter(TextureCache textures, TextPainter text)
 {
@@ -15,7 +15,8 @@ internal sealed class ItemPainter(TextureCache textures, TextPainter text)
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
-    private const int GlTriangles = 4;
+    // quads, not triangles: starting a batch of another mode would drop the bound texture
+    private const int GlQuads = 7;
 
     // a full turn of a radial fill in this many slices: smooth at any size the UI uses
     private const int RadialSlices = 96;
@@ -57,7 +58,7 @@ internal sealed class ItemPainter(TextureCache textures, TextPainter text)
         Raylib.DrawTexturePro(texture, source, destination, item.Pivot * item.Size, item.Rotation, item.Color.ToPremultiplied());
     }
 
-    /// <summary>Triangles from the centre to points on the rectangle's edge, clockwise from the top, over the filled part of a turn.</summary>
+    /// <summary>Slices from the centre to points on the rectangle's edge, clockwise from the top, over the filled part of a turn.</summary>
     private void DrawRadial(in DrawItem item)
     {
         var texture = textures.Get(item.Texture!);
@@ -65,15 +66,16 @@ internal sealed class ItemPainter(TextureCache textures, TextPainter text)
         var slices = Math.Max(1, (int)MathF.Ceiling(RadialSlices * item.Fill));
         var sweep = item.Fill * MathF.Tau;
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(GlTriangles);
+        Rlgl.Begin(GlQuads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var previous = EdgePoint(0f);
         for (var s = 1; s <= slices; s++)
         {
             var next = EdgePoint(sweep * s / slices);
-            // counter-clockwise on screen (y down) so the default culling keeps them
+            // a slice as a quad with its last corner doubled, counter-clockwise on screen (y down) so culling keeps it
             Vertex(item, texture, new Vector2(0.5f, 0.5f));
             Vertex(item, texture, next);
+            Vertex(item, texture, previous);
             Vertex(item, texture, previous);
             previous = next;
         }

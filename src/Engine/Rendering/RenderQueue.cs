@@ -331,12 +331,12 @@ public sealed class RenderQueue
                 case FillMethod.Horizontal:
                     // the left part of both the sprite and the rectangle
                     size.X *= fill;
-                    source = source with { Width = (int)MathF.Round(source.Width * fill) };
+                    source = source with { Width = FilledPixels(source.Width, fill) };
                     break;
                 case FillMethod.Vertical:
                     // the bottom part; the texture's rows run from the top
                     size.Y *= fill;
-                    var rows = (int)MathF.Round(source.Height * fill);
+                    var rows = FilledPixels(source.Height, fill);
                     source = source with { Y = source.Y + source.Height - rows, Height = rows };
                     break;
                 default:
@@ -351,6 +351,9 @@ public sealed class RenderQueue
         var quad = DrawItem.Quad(image, sprite.Texture, source, ToTarget(min, size, reference, scale), size * scale, color);
         Append(kind == DrawItemKind.RadialFill ? quad with { Kind = kind, Fill = fill } : quad);
     }
+
+    /// <summary>The texture pixels a fill shows: at least one while anything shows, so a plain colour's single pixel stays.</summary>
+    private static int FilledPixels(int pixels, float fill) => fill <= 0f ? 0 : Math.Max(1, (int)MathF.Round(pixels * fill));
 
     /// <summary>Nine patches: corners keep the border's size, edges stretch along one axis, the middle along both.</summary>
     private void AddSliced(Image image, Sprite sprite, UiRect rect, Vector2 reference, Vector2 scale, Color color)
