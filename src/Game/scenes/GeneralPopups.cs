@@ -25,11 +25,11 @@ public static class GeneralPopups
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopCentre = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
-    private const float FirstRowY = -130f;
-    private const float RowStep = 78f;
+    private const float FirstRowY = -122f;
+    private const float RowStep = 74f;
     private const float RowInset = 64f;
 
-    private static readonly Vector2 SettingsPanel = new(700f, 590f);
+    private static readonly Vector2 SettingsPanel = new(700f, 620f);
     private static readonly Vector2 RowLabelBox = new(300f, 56f);
     private static readonly Vector2 SwitchSize = new(176f, 64f);
     private static readonly Vector2 SliderSize = new(280f, 30f);
@@ -75,7 +75,7 @@ public static class GeneralPopups
         var panel = Panel(root.Transform, ui, new Vector2(700f, 520f));
         Title(panel.Transform, AboutTitle);
         Close(panel.Transform, ui);
-        var name = Label(panel.Transform, "Name", "Plonkaroo", 72f, TextAnchor.MiddleCenter, TopCentre, new Vector2(0f, -170f), new Vector2(600f, 90f));
+        var name = Label(panel.Transform, "Name", "Plonkaroo", 72f, TextAnchor.MiddleCenter, TopCentre, new Vector2(0f, -112f), new Vector2(600f, 84f));
         name.Color = Accent;
         var body = Label(
             panel.Transform,
@@ -84,11 +84,11 @@ public static class GeneralPopups
             BodySize,
             TextAnchor.UpperCenter,
             TopCentre,
-            new Vector2(0f, -240f),
+            new Vector2(0f, -214f),
             new Vector2(580f, 100f));
         body.Wrap = true;
         body.Color = SoftInk;
-        Label(panel.Transform, "Credits", "Made by Vantrope. Art and music are drawn and played by the game's own code.", BodySize * 0.85f, TextAnchor.UpperCenter, TopCentre, new Vector2(0f, -350f), new Vector2(580f, 70f)).Color = SoftInk;
+        Label(panel.Transform, "Credits", "Made by Vantrope. Art and music are drawn and played by the game's own code.", BodySize * 0.85f, TextAnchor.UpperCenter, TopCentre, new Vector2(0f, -330f), new Vector2(580f, 70f)).Color = SoftInk;
         IconButton<BackButton>(panel.Transform, ui, "Ok", ButtonColor.Green, "play", "OK", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(220f, 72f));
         return popup;
     }
@@ -159,7 +159,8 @@ public static class GeneralPopups
         where T : SoundSliderBase, new()
     {
         RowLabel(panel, label, y);
-        var holder = Element(panel, label + " Slider", TopRight, new Vector2(-RowInset, y - ((SwitchSize.Y - SliderSize.Y) * 0.5f)), SliderSize);
+        // the knob overhangs the track by half its width: the track is inset so the knob lines up with the switches
+        var holder = Element(panel, label + " Slider", TopRight, new Vector2(-RowInset - (HandleSize.X * 0.5f), y - ((SwitchSize.Y - SliderSize.Y) * 0.5f)), SliderSize);
         var track = holder.AddComponent<Image>();
         track.Sprite = ui.ProgressBack;
         track.Type = ImageType.Sliced;

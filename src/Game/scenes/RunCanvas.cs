@@ -68,7 +68,9 @@ internal static class RunCanvas
         popup.AddComponent<T>();
         var root = Stretched(popup.Transform, "Root");
         var panel = Element(root.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 320f));
-        panel.AddComponent<Image>().Sprite = ui.Panel;
+        var back = panel.AddComponent<Image>();
+        back.Sprite = ui.Panel;
+        back.Type = ImageType.Sliced;
         var mark = Element(panel.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
         mark.AddComponent<Image>().Sprite = ui.Icon(icon);
         return panel.Transform;
