@@ -1,3 +1,4 @@
+using System.Numerics;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Tweening;
 
@@ -124,7 +125,8 @@ public sealed class ScrollPositionController : Behaviour, IBeginDragHandler, IDr
         _velocity = 0f;
         _dragStartPosition = _position;
         _prevPosition = _position;
-        _dragStartPointer = Axis(eventData);
+        // from where the finger went down, so the content stays under it once the drag threshold is passed
+        _dragStartPointer = Axis(eventData.PressPosition);
         _dragStarted?.Invoke();
     }
 
@@ -134,7 +136,7 @@ public sealed class ScrollPositionController : Behaviour, IBeginDragHandler, IDr
         {
             return;
         }
-        var raw = _dragStartPosition + PointerToUnits(Axis(eventData) - _dragStartPointer);
+        var raw = _dragStartPosition + PointerToUnits(Axis(eventData.Position) - _dragStartPointer);
         SetPosition(MovementType switch
         {
             MovementType.Clamped => Math.Clamp(raw, 0f, MaxPosition),
@@ -309,8 +311,8 @@ public sealed class ScrollPositionController : Behaviour, IBeginDragHandler, IDr
         return m < 0f ? m + count : m;
     }
 
-    private float Axis(PointerEventData eventData) =>
-        Direction == ScrollDirection.Horizontal ? -eventData.Position.X : eventData.Position.Y;
+    private float Axis(Vector2 canvasPosition) =>
+        Direction == ScrollDirection.Horizontal ? -canvasPosition.X : canvasPosition.Y;
 
     private float PointerToUnits(float pixels)
     {
