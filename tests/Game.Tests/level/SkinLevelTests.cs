@@ -225,7 +225,7 @@ public class SkinLevelTests : HostFixture
 
         var error = Assert.Throws<LevelFileException>(() => level.Data);
 
-        Assert.Contains(reason, error.Message);
+        Assert.True(error.Message.Contains(reason, StringComparison.Ordinal), $"{variant}: {error.Message}");
         Assert.Contains("\"Broken Beats\"", error.Message);
         Assert.Contains(text is null ? "\"levels/no_such_level\"" : "\"broken.json\"", error.Message);
         Assert.DoesNotContain('\n', error.Message);
