@@ -25,12 +25,7 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
         {
             if (reader.ValueTextEquals("Index"u8))
             {
-                // loading renumbers the tiles, so any number will do here
-                reader.Read();
-                if (reader.TokenType != JsonTokenType.Number && reader.TokenType != JsonTokenType.Null)
-                {
-                    throw Wrong("Index", "a number", ref reader);
-                }
+                tile.Index = Index(ref reader, tile.Index);
             }
             else if (reader.ValueTextEquals("Name"u8))
             {
@@ -154,6 +149,19 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
             JsonTokenType.String => reader.GetString()!,
             JsonTokenType.Null => string.Empty,
             _ => throw Wrong(member, "a text", ref reader),
+        };
+    }
+
+    // loading renumbers the tiles, so a fraction or a number out of range is no reason to refuse the file
+    private static int Index(ref Utf8JsonReader reader, int fallback)
+    {
+        reader.Read();
+        return reader.TokenType switch
+        {
+            JsonTokenType.Null => fallback,
+            JsonTokenType.Number when reader.TryGetInt32(out var whole) => whole,
+            JsonTokenType.Number => (int)Math.Clamp(Math.Truncate(reader.GetDouble()), int.MinValue, int.MaxValue),
+            _ => throw Wrong("Index", "a number", ref reader),
         };
     }
 
