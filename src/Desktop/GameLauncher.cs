@@ -45,6 +45,17 @@ internal static class GameLauncher
             dump?.Dispose();
             return 2;
         }
+        InputScript? script = null;
+        if (options.Input is not null && !TryReadInput(options.Input, error, out script))
+        {
+            dump?.Dispose();
+            return 2;
+        }
+        if (!options.Headless && options.ScreenshotAt is { } plan && !ScreenshotSchedule.Prepare(plan, error))
+        {
+            dump?.Dispose();
+            return 2;
+        }
         string? levelFile = null;
         if (options.LevelFile is not null && !LevelFileOption.TryRead(options.LevelFile, error, out levelFile))
         {
@@ -67,7 +78,7 @@ internal static class GameLauncher
         }
         else
         {
-            window = RaylibWindow.Open();
+            window = RaylibWindow.Open(options.WindowSize);
             if (window is null)
             {
                 dump?.Dispose();
@@ -121,6 +132,8 @@ internal static class GameLauncher
                 Log.Warning($"audio: {audioProblem}; running silent");
             }
 
+            // the script's times count from the start of the game, on the queue the devices share
+            script?.EnqueueInto(replayInput);
             ShowcaseScene.Register(host);
             MainScene.Register(host);
             var startScene = StartScene(options, host);
@@ -142,7 +155,8 @@ internal static class GameLauncher
                 SoundContent.PlayLevelSong(SceneContent.Songs, level);
             }
 
-            var stop = RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null);
+            var shots = window is not null && options.ScreenshotAt is { } times ? new ScreenshotSchedule(times, window, error) : null;
+            var stop = RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null, shots);
 
             var failed = false;
             if (window is not null && options.Screenshot is not null)
@@ -156,7 +170,7 @@ internal static class GameLauncher
             {
                 output.WriteLine(summary.ToJson());
             }
-            return failed ? 1 : 0;
+            return failed || shots?.AllWritten == false ? 1 : 0;
         }
         finally
         {
@@ -176,7 +190,7 @@ internal static class GameLauncher
         window = null;
     }
 
-    private static Stop RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted, bool untilEnd)
+    private static Stop RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted, bool untilEnd, ScreenshotSchedule? shots)
     {
         if (options.Headless && !options.HasBudget && !untilEnd)
         {
@@ -193,6 +207,7 @@ internal static class GameLauncher
                 return Stop.WindowClosed;
             }
             host.RunFrame();
+            shots?.AfterFrame(host.Time.UnscaledTime);
             if (untilEnd && RunSummary.ResultOf(GameController.Instance) is RunSummary.Passed or RunSummary.Dead)
             {
                 return Stop.RunEnded;
@@ -250,6 +265,14 @@ internal static class GameLauncher
         {
             Log.Warning("--screenshot: there is no window with --headless; ignored");
         }
+        if (options.Headless && options.ScreenshotAt is not null)
+        {
+            Log.Warning("--screenshot-at: there is no window with --headless; ignored");
+        }
+        if (options.Headless && options.WindowSize is not null)
+        {
+            Log.Warning("--window-size: there is no window with --headless; ignored");
+        }
     }
 
     /// <summary>A tap track given on the command line; one that cannot be used stops the program with one line.</summary>
@@ -270,6 +293,29 @@ internal static class GameLauncher
         if (track is null)
         {
             error.WriteLine($"plonkaroo: --taps {path}: {problem}");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>A UI script given on the command line; one that cannot be used stops the program with one line.</summary>
+    private static bool TryReadInput(string path, TextWriter error, out InputScript? script)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"plonkaroo: cannot read the --input file {path}: {e.Message}");
+            script = null;
+            return false;
+        }
+        script = InputScript.Parse(text, out var problem);
+        if (script is null)
+        {
+            error.WriteLine($"plonkaroo: --input {path}: {problem}");
             return false;
         }
         return true;
