@@ -4,7 +4,6 @@ using Plonkaroo.Desktop.Windowing;
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Hosting;
-using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Run;
@@ -39,6 +38,17 @@ internal static class GameLauncher
             dump?.Dispose();
             return 2;
         }
+        InputScript? script = null;
+        if (options.Input is not null && !TryReadInput(options.Input, error, out script))
+        {
+            dump?.Dispose();
+            return 2;
+        }
+        if (!options.Headless && options.ScreenshotAt is { } plan && !ScreenshotSchedule.Prepare(plan, error))
+        {
+            dump?.Dispose();
+            return 2;
+        }
         string? levelFile = null;
         if (options.LevelFile is not null && !LevelFileOption.TryRead(options.LevelFile, error, out levelFile))
         {
@@ -61,7 +71,7 @@ internal static class GameLauncher
         }
         else
         {
-            window = RaylibWindow.Open();
+            window = RaylibWindow.Open(options.WindowSize);
             if (window is null)
             {
                 dump?.Dispose();
@@ -103,6 +113,8 @@ internal static class GameLauncher
                 Log.Warning($"audio: {audioProblem}; running silent");
             }
 
+            // the script's times count from the start of the game, on the queue the devices share
+            script?.EnqueueInto(replayInput);
             ShowcaseScene.Register(host);
             MainScene.Register(host);
             var startScene = StartScene(options, host);
@@ -124,18 +136,19 @@ internal static class GameLauncher
                 SoundContent.PlayLevelSong(SceneContent.Songs, level);
             }
 
-            RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null);
+            var shots = window is not null && options.ScreenshotAt is { } times ? new ScreenshotSchedule(times, window, error) : null;
+            RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null, shots);
 
             var failed = false;
             if (window is not null && options.Screenshot is not null)
             {
-                failed = !WriteScreenshot(window, options.Screenshot, error);
+                failed = !ScreenshotWriter.Write(window, options.Screenshot, error);
             }
             var summary = RunSummary.Capture(options.Level ?? 0, host.Time.FrameCount);
             Shutdown(ref host, ref window, ref dump);
 
             output.WriteLine(summary.ToJson());
-            return failed ? 1 : 0;
+            return failed || shots?.AllWritten == false ? 1 : 0;
         }
         finally
         {
@@ -155,7 +168,7 @@ internal static class GameLauncher
     }
 
     /// <summary>Runs game frames until the budget, a settled run, the window or a signal stops them.</summary>
-    private static void RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted, bool untilEnd)
+    private static void RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted, bool untilEnd, ScreenshotSchedule? shots)
     {
         if (options.Headless && !options.HasBudget && !untilEnd)
         {
@@ -166,19 +179,22 @@ internal static class GameLauncher
             (untilEnd && RunSummary.IsSettled(GameController.Instance))
             || (options.Frames is { } frames && host.Time.FrameCount >= frames)
             || (options.Seconds is { } seconds && host.Time.UnscaledTime >= seconds - 1e-5f);
-        Func<bool> done = Done;
+        // a due screenshot ends the catch-up too, so the shot shows the frame of its time
+        bool PresentNow() => Done() || (shots is not null && shots.IsDue(host.Time.UnscaledTime));
+        Func<bool> presentNow = PresentNow;
         while (!interrupted() && !(window is not null && window.CloseRequested))
         {
             if (window is null)
             {
                 host.RunFrame();
             }
-            else if (host.RunPresentedFrame(done) == 0)
+            else if (host.RunPresentedFrame(presentNow) == 0)
             {
                 // a display faster than the game waits for the next game frame
                 Thread.Sleep(TimeSpan.FromSeconds(host.SecondsUntilNextFrame));
             }
-            if (done())
+            shots?.AfterFrame(host.Time.UnscaledTime);
+            if (Done())
             {
                 return;
             }
@@ -227,6 +243,14 @@ internal static class GameLauncher
         {
             Log.Warning("--screenshot: there is no window with --headless; ignored");
         }
+        if (options.Headless && options.ScreenshotAt is not null)
+        {
+            Log.Warning("--screenshot-at: there is no window with --headless; ignored");
+        }
+        if (options.Headless && options.WindowSize is not null)
+        {
+            Log.Warning("--window-size: there is no window with --headless; ignored");
+        }
     }
 
     /// <summary>A tap track given on the command line; one that cannot be used stops the program with one line.</summary>
@@ -252,6 +276,29 @@ internal static class GameLauncher
         return true;
     }
 
+    /// <summary>A UI script given on the command line; one that cannot be used stops the program with one line.</summary>
+    private static bool TryReadInput(string path, TextWriter error, out InputScript? script)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"plonkaroo: cannot read the --input file {path}: {e.Message}");
+            script = null;
+            return false;
+        }
+        script = InputScript.Parse(text, out var problem);
+        if (script is null)
+        {
+            error.WriteLine($"plonkaroo: --input {path}: {problem}");
+            return false;
+        }
+        return true;
+    }
+
     /// <summary>Replays --taps, or with --autoplay the played level's own solution.</summary>
     private static TapReplay? StartReplay(GameHost host, QueuedInputSource input, TapTrack? taps, LaunchOptions options)
     {
@@ -270,27 +317,6 @@ internal static class GameLauncher
         if (levels.CurrentLevel != level)
         {
             Log.Warning($"--level {level}: there are {levels.Count} levels; playing level {levels.CurrentLevel}");
-        }
-    }
-
-    private static bool WriteScreenshot(RaylibWindow window, string path, TextWriter error)
-    {
-        try
-        {
-            var png = PngEncoder.Encode(window.CaptureFrame(), RaylibWindow.LogicalWidth, RaylibWindow.LogicalHeight);
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            File.WriteAllBytes(path, png);
-            Log.Info($"screenshot written to {path}");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error.WriteLine($"plonkaroo: cannot write the screenshot {path}: {e.Message}");
-            return false;
         }
     }
 }
