@@ -14,11 +14,13 @@ public abstract class HostFixture : IDisposable
 {
     private static readonly (FieldInfo Field, object? Start)[] StaticState = FindStaticState();
 
-    protected HostFixture()
+    /// <param name="clock">How long the shown frames last; headless by default.</param>
+    protected HostFixture(IClock? clock = null)
     {
         ResetGameState();
         Input = new QueuedInputSource();
-        Host = new GameHost(new GameHostOptions { Backend = HostBackend.Headless(Input) });
+        var backend = HostBackend.Headless(Input);
+        Host = new GameHost(new GameHostOptions { Backend = clock is null ? backend : backend with { Clock = clock } });
         Logged = new CapturingLogSink();
         Host.Log.AddSink(Logged);
     }

@@ -16,7 +16,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
     public const int LogicalWidth = 1280;
     public const int LogicalHeight = 720;
     public const string Title = "Plonkaroo";
-    private const int DefaultFrameRate = 60;
 
     private static readonly Vector2 LogicalSize = new(LogicalWidth, LogicalHeight);
 
@@ -28,7 +27,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
     private readonly UiLayer _ui;
     private RenderTexture2D _frame;
     private RaylibAudioOutput? _audio;
-    private int _frameRate = -1;
     private bool _open;
 
     private RaylibWindow()
@@ -45,6 +43,9 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Frames shown so far; the devices' state changes only when one is shown.</summary>
+    public int PresentedFrames { get; private set; }
+
     /// <summary>Where the logical frame sits in the window right now.</summary>
     public static Letterbox CurrentLetterbox() =>
         Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), LogicalSize);
@@ -52,15 +53,17 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
     /// <summary>Opens the resizable window (1280×720 unless a size is given), or returns null when there is no display to open it on.</summary>
     public static RaylibWindow? Open((int Width, int Height)? size = null)
     {
-        if (OperatingSystem.IsLinux() && !X11Display.IsAvailable())
+        using var display = OperatingSystem.IsLinux() ? X11Display.Open() : null;
+        if (OperatingSystem.IsLinux() && display is null)
         {
             return null;
         }
-        // our own log reports what matters (no device, no font); Raylib keeps to its errors on standard output
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // our own log reports what matters (no device, no font); Raylib keeps to its errors on standard error
+        RaylibLog.Watch(opening: true);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = size ?? (LogicalWidth, LogicalHeight);
         Raylib.InitWindow(width, height, Title);
+        RaylibLog.Watch(opening: false);
         if (!Raylib.IsWindowReady())
         {
             return null;
@@ -90,7 +93,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
 
     public void Render(GameHost host)
     {
-        ApplyFrameRate(host.Time.TargetFrameRate);
         // the UI lays text out with the font it is drawn in
         host.Ui.TextMeasurer = _text;
 
@@ -135,16 +137,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
         Raylib.CloseWindow();
     }
 
-    private void ApplyFrameRate(int requested)
-    {
-        var rate = requested > 0 ? requested : DefaultFrameRate;
-        if (rate != _frameRate)
-        {
-            _frameRate = rate;
-            Raylib.SetTargetFPS(rate);
-        }
-    }
-
     private void DrawCamera(Camera camera, RenderTexture2D target)
     {
         var items = _queue.Collect(camera, LogicalSize);
@@ -183,5 +175,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _ui.Present(box);
         Raylib.EndDrawing();
+        PresentedFrames++;
     }
 }

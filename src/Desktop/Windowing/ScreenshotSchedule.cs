@@ -25,10 +25,13 @@ internal sealed class ScreenshotSchedule(ScreenshotPlan plan, RaylibWindow windo
         }
     }
 
+    /// <summary>True when game time has reached the next shot's time.</summary>
+    public bool IsDue(double gameSeconds) => _next < plan.Times.Count && gameSeconds >= plan.Times[_next] - 1e-5;
+
     /// <summary>After a presented frame: every due shot shows this frame.</summary>
     public void AfterFrame(double gameSeconds)
     {
-        while (_next < plan.Times.Count && gameSeconds >= plan.Times[_next] - 1e-5)
+        while (IsDue(gameSeconds))
         {
             AllWritten &= ScreenshotWriter.Write(window, plan.PathAt(plan.Times[_next]), error);
             _next++;
