@@ -52,7 +52,8 @@ public static partial class UrlPolicy
                 reason = string.Empty;
                 return true;
             case "mailto":
-                if (uri.AbsolutePath.Length == 0 || !uri.AbsolutePath.Contains('@'))
+                var recipient = url["mailto:".Length..].Split('?')[0];
+                if (recipient.Length == 0 || !recipient.Contains('@'))
                 {
                     reason = "mail address without a recipient";
                     return false;
