@@ -14,6 +14,8 @@ public sealed class PushInbox
     public const int MaxTextLength = 1024;
     private const string Extension = ".json";
 
+    private static long s_lastTicks;
+
     public PushInbox(string dataDirectory)
     {
         Folder = Path.Combine(dataDirectory, "push", "inbox");
@@ -26,7 +28,10 @@ public sealed class PushInbox
     {
         Directory.CreateDirectory(Folder);
         var message = new PushMessage { text = text, url = url };
-        var name = $"{DateTime.UtcNow:yyyyMMddHHmmssfff}-{Guid.NewGuid():N}";
+        // names sort in sending order, also for two sent within one clock tick
+        var ticks = DateTime.UtcNow.Ticks;
+        ticks = s_lastTicks = Math.Max(ticks, s_lastTicks + 1);
+        var name = $"{ticks:D19}-{Guid.NewGuid():N}";
         var temporary = Path.Combine(Folder, name + ".tmp");
         var file = Path.Combine(Folder, name + Extension);
         File.WriteAllText(temporary, JsonRecords.ToJson(message, indented: false));
