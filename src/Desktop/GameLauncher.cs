@@ -8,6 +8,7 @@ using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Run;
 using Plonkaroo.Game.Scenes;
+using Plonkaroo.Game.Services;
 
 namespace Plonkaroo.Desktop;
 
@@ -119,8 +120,12 @@ internal static class GameLauncher
                 Log.Warning($"audio: {audioProblem}; running silent");
             }
 
+            BundleIndex.Override = options.BundleIndex;
+            PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
             ShowcaseScene.Register(host);
             MainScene.Register(host);
+            AssetDownloaderScene.Register(host);
+            PlatformSetup.CreateNotification();
             var startScene = StartScene(options, host);
             var isRun = startScene == MainScene.NAME;
             ReportWhatCannotActYet(options, isRun);

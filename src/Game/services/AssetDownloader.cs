@@ -171,7 +171,13 @@ public sealed class AssetDownloader : Behaviour
 
     private IEnumerator DownLoadAsset(int index, ResourceBundle resource)
     {
-        var request = WebRequest.Get(resource.urlBundle);
+        var address = BundleIndex.Resolve(m_UrlPlatForm.Url, resource.urlBundle);
+        if (address is null)
+        {
+            Fail($"AssetDownloader: bundle address refused for {resource.fileNameId}: \"{resource.urlBundle}\"");
+            yield break;
+        }
+        var request = WebRequest.Get(address);
         var givenUp = false;
         var loggedTenth = -1;
         while (!request.IsDone)

@@ -27,6 +27,7 @@ public class LauncherCommandTests
         [
             "--scene", "MainScene", "--level", "4", "--level-file", taps, "--headless", "--frames", "90", "--seconds", "2.5",
             "--until", "end", "--taps", taps, "--autoplay", "--screenshot", "s.png", "--audio-dump", "a.wav", "--data-dir", "d",
+            "--bundle-index", "http://127.0.0.1:8080/index.json",
         ];
 
         var exit = MakeCommand().Run(args, TextWriter.Null);
@@ -47,6 +48,7 @@ public class LauncherCommandTests
                 Screenshot = "s.png",
                 AudioDump = "a.wav",
                 DataDir = "d",
+                BundleIndex = "http://127.0.0.1:8080/index.json",
             },
             _played);
         Assert.Null(_sheet);
