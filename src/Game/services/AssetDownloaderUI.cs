@@ -1,5 +1,6 @@
 using System.Globalization;
 using Plonkaroo.Engine.Objects;
+using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Engine.Scenes;
 using Plonkaroo.Engine.UI;
 
@@ -14,6 +15,11 @@ public sealed class AssetDownloaderUI : Behaviour
 
     public SceneObject? errorPanel;
 
+    /// <summary>Where the status and the file counter are drawn.</summary>
+    public TextRenderer? statusText;
+
+    public TextRenderer? countText;
+
     public string sceneName = "MenuScene";
 
     private int m_Count;
@@ -21,10 +27,36 @@ public sealed class AssetDownloaderUI : Behaviour
     private float[] m_AllProgress = [];
 
     /// <summary>What the status text shows.</summary>
-    public string txtStatus { get; private set; } = string.Empty;
+    public string txtStatus
+    {
+        get => m_Status;
+        private set
+        {
+            m_Status = value;
+            if (statusText != null)
+            {
+                statusText.Text = value;
+            }
+        }
+    }
 
     /// <summary>What the file counter shows.</summary>
-    public string txtCountFile { get; private set; } = string.Empty;
+    public string txtCountFile
+    {
+        get => m_CountFile;
+        private set
+        {
+            m_CountFile = value;
+            if (countText != null)
+            {
+                countText.Text = value;
+            }
+        }
+    }
+
+    private string m_Status = string.Empty;
+
+    private string m_CountFile = string.Empty;
 
     /// <summary>How full the bar is, 0 to 1.</summary>
     public float Fill { get; private set; }
