@@ -214,6 +214,11 @@ internal static class GameLauncher
     /// <summary>The scene to start in: the one asked for when it is built, else the run of the selected level.</summary>
     private static string StartScene(LaunchOptions options, GameHost host)
     {
+        // once the menu exists, every plain start brings the bundles up to date before it
+        if (options.Scene is null && host.Scenes.IsRegistered(AssetDownloaderScene.NEXT_SCENE))
+        {
+            return AssetDownloaderScene.NAME;
+        }
         if (options.Scene is null || host.Scenes.IsRegistered(options.Scene))
         {
             // until the menu screens exist, starting the game means playing the selected level

@@ -29,9 +29,23 @@ public sealed class DesktopUrlLauncher : IUrlLauncher
         }
         try
         {
-            using var process = Process.Start(start);
+            var process = Process.Start(start);
             Log.Info("OpenURL: " + url);
-            return process is not null || OperatingSystem.IsWindows();
+            if (process is null)
+            {
+                return OperatingSystem.IsWindows();
+            }
+            if (!start.UseShellExecute)
+            {
+                // the opener's own chatter is drained and dropped: the game's standard output ends with its summary line
+                process.OutputDataReceived += static (_, _) => { };
+                process.ErrorDataReceived += static (_, _) => { };
+                process.BeginOutputReadLine();
+                process.BeginErrorReadLine();
+            }
+            process.Exited += static (sender, _) => ((Process)sender!).Dispose();
+            process.EnableRaisingEvents = true;
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
