@@ -23,11 +23,9 @@ public sealed class AssetBundle
 
     public IReadOnlyList<string> AllAssetNames => _names;
 
-    public bool Contains(string assetName) => _assets.ContainsKey(assetName);
-
     public byte[]? LoadBytes(string assetName) => _assets.GetValueOrDefault(assetName);
 
-    public string? LoadText(string assetName) => _assets.TryGetValue(assetName, out var bytes) ? Encoding.UTF8.GetString(bytes) : null;
+    public string? LoadText(string assetName) => LoadBytes(assetName) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
 
     /// <summary>The bundle in these bytes, or null with a warning when they are not a sound bundle.</summary>
     public static AssetBundle? LoadFromMemory(byte[] data, string name)

@@ -64,8 +64,6 @@ public sealed class WebRequest : AsyncOperation
     /// <summary>0 to 1; stays 0 while the size of the answer is unknown.</summary>
     public float DownloadProgress => Progress;
 
-    public long DownloadedBytes => Interlocked.Read(ref _received);
-
     /// <summary>The body once done without an error, else empty.</summary>
     public byte[] Bytes => _body;
 

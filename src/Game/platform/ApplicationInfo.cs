@@ -7,7 +7,6 @@ public static class ApplicationInfo
 {
     public const string identifier = "com.vantrope.plonkaroo";
     public const string productName = "Plonkaroo";
-    public const string companyName = "Vantrope";
 
     /// <summary>The data folder; without one (settings in memory) a folder under the system's temporary files.</summary>
     public static string persistentDataPath =>

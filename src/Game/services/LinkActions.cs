@@ -36,7 +36,4 @@ public static class LinkActions
         AnalyticsEvents.OnClickButton(buttonName);
         PlatformServices.UrlOpener.OpenURL(OutboundLinks.MailLink(OutboundLinks.m_Email, OutboundLinks.m_Subject, OutboundLinks.m_Body));
     }
-
-    /// <summary>The promotion popup's yes: the promoted game's store page.</summary>
-    public static void OpenPromotedGame(GamePromo game) => PlatformServices.UrlOpener.OpenURL(OutboundLinks.StoreLink(game.android_id));
 }

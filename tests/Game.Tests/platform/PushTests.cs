@@ -73,9 +73,12 @@ public sealed class PushTests : HostFixture, IDisposable
     private LocalPushService StartGame(PushInbox inbox)
     {
         var push = new LocalPushService(inbox);
+        var shown = new List<PushNotification>();
+        push.NotificationArrived += shown.Add;
         PlatformServices.Push = push;
         new SceneObject("Notification").AddComponent<Notification>();
         Host.RunFrames(2);
+        Assert.Equal(push.Arrived, shown);
         return push;
     }
 }
