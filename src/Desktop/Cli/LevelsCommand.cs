@@ -2,12 +2,12 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Plonkaroo.Desktop.Validation;
 using Plonkaroo.Engine.Assets;
 using Plonkaroo.Game.Content.Art;
 using Plonkaroo.Game.Content.Levels;
 using Plonkaroo.Game.Content.Music;
 using Plonkaroo.Game.Core;
-using Plonkaroo.Desktop.Validation;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Run;
 
