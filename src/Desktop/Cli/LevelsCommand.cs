@@ -176,18 +176,19 @@ internal sealed class LevelsCommand
         {
             return head + " | the trials did not run";
         }
-        var solution = e.GetProperty("solution").GetString();
+        var solution = e.GetProperty("solution").GetString()?.ToLowerInvariant();
         var stars = e.GetProperty("stars").GetInt32();
-        var untouched = e.GetProperty("untouched").GetString();
+        var untouched = e.GetProperty("untouched").GetString()?.ToLowerInvariant();
         var replays = string.Create(CultureInfo.InvariantCulture, $"solution: {solution} {stars} stars | no taps: {untouched}");
-        if (solution != nameof(TrialEnd.Passed) || !e.TryGetProperty("frames_" + TrialJob.Early, out var earlyFrames) || !l.TryGetProperty("frames_" + TrialJob.Late, out var lateFrames))
+        if (solution != RunSummary.Passed || !e.TryGetProperty("frames_" + TrialJob.Early, out var earlyFrames) || !l.TryGetProperty("frames_" + TrialJob.Late, out var lateFrames))
         {
             return $"{head} | {replays}";
         }
         var taps = TapTrack.Parse(File.ReadAllText(tapsFile), out _)?.taps ?? [];
         var report = new PressReport(taps, [.. earlyFrames.EnumerateArray().Select(f => f.GetInt32())], [.. lateFrames.EnumerateArray().Select(f => f.GetInt32())], most);
         var under = report.Under(floor);
-        ok = facts is not null && stars == 3 && untouched == nameof(TrialEnd.Dead) && under == 0;
+        // every star the file holds lies on the solution's path
+        ok = facts is not null && stars == facts.Stars && untouched == RunSummary.Dead && under == 0;
         var windows = string.Create(
             CultureInfo.InvariantCulture,
             $"{report.Count} presses: ±60 ms {report.Between(60, double.PositiveInfinity)}, ±40 {report.Between(40, 60)}, ±20 {report.Between(20, 40)}, under 20 {report.Under(20)} | tightest early {report.Tightest(true)}, late {report.Tightest(false)} | under the floor of ±{floor:0} ms: {under}{(under > 0 ? " at " + report.Where(floor, 8) : string.Empty)}");
@@ -270,7 +271,8 @@ internal sealed class LevelsCommand
     {
         try
         {
-            var meta = JsonRecords.FromJson<LevelMeta>(File.ReadAllText(metaFile)) ?? new LevelMeta();
+            // a level file of another tool may come without metadata
+            var meta = (File.Exists(metaFile) ? JsonRecords.FromJson<LevelMeta>(File.ReadAllText(metaFile)) : null) ?? new LevelMeta();
             var tiles = JsonHelper.ToList<TileInfo>(File.ReadAllText(file));
             var xs = new float[tiles.Count];
             for (var i = 0; i < xs.Length; i++)
@@ -288,7 +290,7 @@ internal sealed class LevelsCommand
                 }
                 peak = Math.Max(peak, hi - lo + 1);
             }
-            return new LevelFacts(meta.Length, tiles.Count, peak);
+            return new LevelFacts(meta.Length, tiles.Count, peak, tiles.Count(t => t.RefPrefabId == TemplateNames.STAR));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -314,7 +316,7 @@ internal sealed class LevelsCommand
         return start;
     }
 
-    private sealed record LevelFacts(double Length, int Tiles, int Peak);
+    private sealed record LevelFacts(double Length, int Tiles, int Peak, int Stars);
 
     private sealed record ValidateRequest(string Content, int? Level, string? LevelFile, double? Floor, double Spread, int Runs, int Most, int Jobs);
 

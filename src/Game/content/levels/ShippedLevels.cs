@@ -54,7 +54,7 @@ public static class ShippedLevels
             new(4, P, Rest),
         ]) { FloorMs = 60 },
         // Pixel Parade, 130 bpm: auto-jump walls, the tap-flyer's flights, the flyer in a mirrored bridge
-        new(2, Theme: 2, Speed: 7f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 60f, FlapHeight: 1.15f, WeaveAmplitude: 1.4f,
+        new(2, Theme: 2, Speed: 7f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 60f, FlapHeight: 1.4f, WeaveAmplitude: 1.4f,
         [
             new(2, P, Rest), new(2, P, Hops, 2),
             new(8, P, Hops | Steps | Auto, 2),
@@ -96,11 +96,11 @@ public static class ShippedLevels
             new(2, P, Rest), new(6, P, Hops | Doubles, 2),
             new(4, B, Sides, 1),
             new(2, P, Hops | Doubles, 2, RightLeft), new(2, F, Sides, 2, RightLeft), new(2, Z, Sides, 1, RightLeft), new(2, P, Hops | Auto, 2, RightLeft),
-            new(2, T, Flaps, 2, TopBottom), new(2, B, Sides, 1, TopBottom), new(2, P, Hops | Launch, 2, TopBottom), new(2, Z, Weave, 1, TopBottom),
+            new(2, T, Hops, 2, TopBottom), new(2, B, Sides, 1, TopBottom), new(2, P, Hops | Launch, 2, TopBottom), new(2, Z, Weave, 1, TopBottom),
             new(8, F, Sides, 2),
             new(4, P, Hops | Doubles | Steps, 2),
             new(4, Z, Weave, 1, Both), new(4, B, Sides, 1, Both),
-            new(2, P, Hops, 2, RightLeft), new(2, T, Flaps, 2, RightLeft), new(2, F, Sides, 2, RightLeft), new(2, P, Hops | Doubles, 2, RightLeft),
+            new(2, P, Hops, 2, RightLeft), new(2, T, Hops, 2, RightLeft), new(2, F, Sides, 2, RightLeft), new(2, P, Hops | Doubles, 2, RightLeft),
             new(3, Z, Sides, 1, TopBottom), new(3, B, Sides, 1, TopBottom), new(3, P, Hops | Doubles | Auto, 2, TopBottom), new(3, F, Sides, 2, TopBottom),
             new(8, P, Rest),
         ]) { FloorMs = 40 },
