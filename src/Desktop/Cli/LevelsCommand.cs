@@ -10,6 +10,7 @@ using Plonkaroo.Game.Content.Music;
 using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Run;
+using Plonkaroo.Game.Scenes;
 
 namespace Plonkaroo.Desktop.Cli;
 
@@ -24,8 +25,8 @@ internal sealed class LevelsCommand
     private static readonly TimeSpan ReplayLimit = TimeSpan.FromMinutes(10);
 
     // the run's streaming window: the camera's view and the hide animation's last fifth of a second behind it
-    private const float WindowWidth = 10f * 16f / 9f;
-    private const float HideSeconds = 0.2f;
+    private const float WindowWidth = 2f * MainScene.CameraSize * MainScene.Aspect;
+    private const float HideSeconds = TweenInOut.DurationFadeOut;
 
     private const int JitterSeed = 1000;
     private const int JitterChunk = 8;

@@ -8,7 +8,7 @@ namespace Plonkaroo.Game.Content.Levels;
 internal sealed class GroundMoves
 {
     // what an auto-jump pad adds to the jump
-    private const float AutoBoost = 15f;
+    private const float AutoBoost = Run.AutoJump.AddHigh;
 
     // the highest a character may fly and stay in view
     private const float ViewTop = 7.5f;
@@ -134,9 +134,9 @@ internal sealed class GroundMoves
         {
             var left = first - LevelBuilder.TrapHalfWidth - m_Half - LevelBuilder.MarginX;
             var right = first + ((n - 1) * m_Spacing) + LevelBuilder.TrapHalfWidth + m_Half + LevelBuilder.MarginX;
+            // centred to the frame: the middle of the arc may fall between two take-offs
             var takeoff = m_Level.FrameAtX((left + right) * 0.5f) - ((window.First + window.Last) / 2) + 1;
-            // clear both when the press comes late (up later) and when it comes early (down sooner)
-            if (m_Level.X(takeoff + m_Window + window.First - 1) > left || m_Level.X(takeoff - m_Window + window.Last - 1) < right)
+            if (!Clears(ref takeoff, window, left, right))
             {
                 // the jump is too short for this many: one fewer
                 continue;
@@ -154,6 +154,20 @@ internal sealed class GroundMoves
             StarAtTop(takeoff, speed, 0f);
             m_Level.Free = land + 2;
             return true;
+        }
+        return false;
+    }
+
+    // clear of [left, right] whether the press comes the window's frames late (up later) or early (down sooner)
+    private bool Clears(ref int takeoff, (int First, int Last) window, float left, float right)
+    {
+        for (var candidate = takeoff - 1; candidate <= takeoff + 1; candidate++)
+        {
+            if (m_Level.X(candidate + m_Window + window.First - 1) <= left && m_Level.X(candidate - m_Window + window.Last - 1) >= right)
+            {
+                takeoff = candidate;
+                return true;
+            }
         }
         return false;
     }
@@ -283,16 +297,19 @@ internal sealed class GroundMoves
         var least = Rise(LevelBuilder.TrapDepth);
         var height = 0f;
         var highest = 0f;
+        // the bottom of the flight, where a throw comes: a late one comes lower still
+        var lowest = float.MaxValue;
         for (var k = 1; k <= beats; k++)
         {
             var frames = taps[k] - taps[k - 1];
             highest = MathF.Max(highest, height + Motion.Rise(speed, gravity, Math.Min(frames, Motion.ApexFrame(speed, gravity))));
             height += Motion.Rise(speed, gravity, frames);
+            lowest = MathF.Min(lowest, height);
         }
         highest = MathF.Max(highest, height + Motion.Rise(speed, gravity, Motion.ApexFrame(speed, gravity)));
         // a throw late by a frame comes a frame's fall lower, early a frame's fall higher, and the flight keeps it
-        var window = FlapWindow(speed, height, highest, least);
-        var drift = window * Motion.FrameTime * speed;
+        var window = FlapWindow(speed, lowest, highest, least);
+        var drift = FlapDrift(window, speed);
         var lastTap = taps[beats];
         var land = lastTap + window + Motion.FramesToFall(speed, gravity, -(height + drift)) - 1;
         if (taps[0] - window <= m_Level.Free || land + 2 >= end)
@@ -312,13 +329,17 @@ internal sealed class GroundMoves
         return true;
     }
 
+    // how much lower a throw late by this many frames comes: at the bottom of a throw the tap-flyer falls at its
+    // throw's speed, and gravity adds to that each frame
+    private float FlapDrift(int frames, float speed) => (frames * Motion.FrameTime * speed) - Motion.Rise(0f, m_Motion.Gravity, frames);
+
     // the planned window where the flight has room for it, else the level's floor
-    private int FlapWindow(float speed, float height, float highest, float least)
+    private int FlapWindow(float speed, float lowest, float highest, float least)
     {
         for (var window = m_Window; window >= m_Floor; window--)
         {
-            var drift = window * Motion.FrameTime * speed;
-            if (height - drift >= least && Motion.RestHeight + highest + drift + m_Half + LevelBuilder.MarginY <= LevelBuilder.CeilingBottom)
+            var drift = FlapDrift(window, speed);
+            if (lowest - drift >= least && Motion.RestHeight + highest + drift + m_Half + LevelBuilder.MarginY <= LevelBuilder.CeilingBottom)
             {
                 return window;
             }

@@ -53,12 +53,12 @@ public static class ShippedLevels
             new(4, T, Hops, 2),
             new(4, P, Rest),
         ]) { FloorMs = 60 },
-        // Pixel Parade, 130 bpm: auto-jump walls, the tap-flyer's flights, the flyer in a mirrored bridge
-        new(2, Theme: 2, Speed: 7f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 60f, FlapHeight: 1.4f, WeaveAmplitude: 1.4f,
+        // Pixel Parade, 130 bpm: auto-jump walls, the tap-flyer's hops, the flyer in a mirrored bridge
+        new(2, Theme: 2, Speed: 7f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 60f, FlapHeight: 1.15f, WeaveAmplitude: 1.4f,
         [
             new(2, P, Rest), new(2, P, Hops, 2),
             new(8, P, Hops | Steps | Auto, 2),
-            new(8, T, Hops | Flaps, 2),
+            new(8, T, Hops, 2),
             new(8, F, Sides, 3, RightLeft),
             new(8, P, Hops | Steps | Auto | Launch, 2),
             new(8, B, Sides, 2),
@@ -79,7 +79,7 @@ public static class ShippedLevels
             new(4, P, Rest),
         ]) { FloorMs = 40 },
         // Voltage Run, 150 bpm: every mode, the view turned both ways
-        new(4, Theme: 1, Speed: 8f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 65f, FlapHeight: 1.15f, WeaveAmplitude: 1.4f,
+        new(4, Theme: 1, Speed: 8f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 65f, FlapHeight: 1.4f, WeaveAmplitude: 1.4f,
         [
             new(2, P, Rest), new(6, P, Hops | Doubles, 2),
             new(8, B, Sides, 2),
