@@ -17,7 +17,7 @@ public sealed class RunTests : IDisposable
 
     [Theory]
     [InlineData(new[] { "--autoplay" }, "passed", 99)] // level 0's solution reaches the line half a unit before its gate
-    [InlineData(new string[0], "dead", 8)] // without taps level 0's first wall, at x 47.9 of 549.3, ends it
+    [InlineData(new string[0], "dead", 3)] // without taps level 0's first spike, at x 22.1 of 549.3, ends it
     public void Headless_UntilEnd_PrintsHowTheRunEnded(string[] play, string result, int percent)
     {
         var run = DesktopRun.Start([.. play, "--headless", "--scene", "MainScene", "--until", "end", "--frames", "7000", "--data-dir", Path.Combine(_folder, "data")]);
