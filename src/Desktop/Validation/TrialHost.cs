@@ -1,5 +1,4 @@
 using Plonkaroo.Engine.Hosting;
-using Plonkaroo.Engine.Objects;
 using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Run;
@@ -94,15 +93,7 @@ internal sealed class TrialHost
     private static void TearDown(GameHost host)
     {
         host.MakeCurrent();
-        var world = host.World;
-        for (var i = 0; i < world.SlotCount; i++)
-        {
-            var obj = world.SlotAt(i);
-            if (obj is not null && obj.IsAlive && obj.Transform.Parent is null)
-            {
-                EngineObject.DestroyImmediate(obj);
-            }
-        }
+        host.World.DestroyAll();
         StackSM.OnReset();
         host.Dispose();
     }
