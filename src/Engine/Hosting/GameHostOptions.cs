@@ -11,8 +11,11 @@ public sealed class GameHostOptions
     /// <summary>Sinks attached before anything runs, so start-up warnings (a damaged settings file) are seen.</summary>
     public IReadOnlyList<Diagnostics.ILogSink> LogSinks { get; init; } = Array.Empty<Diagnostics.ILogSink>();
 
+    /// <summary>Where the network state comes from; tests switch it off and on.</summary>
+    public Net.INetworkReachability Network { get; init; } = Net.OsNetworkReachability.Instance;
+
     public HostBackend Backend { get; init; } = HostBackend.Headless();
 
-    /// <summary>Longest frame the clock may report; a stall never becomes a giant step.</summary>
-    public float MaxFrameSeconds { get; init; } = 0.1f;
+    /// <summary>Most real time one presented frame catches up on; after a longer stall the game runs slow instead.</summary>
+    public float MaxCatchUpSeconds { get; init; } = 0.25f;
 }
