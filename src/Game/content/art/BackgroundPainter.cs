@@ -33,6 +33,12 @@ internal sealed class BackgroundPainter
             case ThemeScenery.Sunset:
                 SunsetScenery.Paint(m_Far, m_Mid, m_Near, p, random);
                 break;
+            case ThemeScenery.Meadow:
+                MeadowScenery.Paint(m_Far, m_Mid, m_Near, p, random);
+                break;
+            case ThemeScenery.Storm:
+                StormScenery.Paint(m_Far, m_Mid, m_Near, p, random);
+                break;
             default:
                 PlanetScenery.Paint(m_Far, m_Mid, m_Near, p, random);
                 break;

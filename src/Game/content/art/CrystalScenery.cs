@@ -53,12 +53,12 @@ internal static class CrystalScenery
             var count = 3 + random.Below(2);
             for (var k = 0; k < count; k++)
             {
-                // never the trap colour: nothing in the background may look like a hazard
+                // never the trap colour, and dimmer than any hazard: a pointed crystal must not pass for a spike
                 var tint = (i + k) % 2 == 0 ? p.Glow : p.Accent;
                 var crystal = Crystal(x + random.Range(-40f, 40f), 615f, random.Range(26f, 44f), random.Range(110f, 240f), random.Range(-0.5f, 0.5f));
-                near.Glow(crystal, tint, 12f, 0.6f);
-                near.Fill(crystal, LinearPaint.Vertical(375f, 615f, new Gradient(Neon.Fade(Neon.Light(tint, 0.3f), 0.85f), Neon.Fade(Neon.Dark(tint, 0.5f), 0.9f))));
-                near.Stroke(crystal, 2.5f, Neon.Light(tint, 0.35f), 1.25f);
+                near.Glow(crystal, tint, 12f, 0.25f);
+                near.Fill(crystal, LinearPaint.Vertical(375f, 615f, new Gradient(Neon.Fade(Neon.Dark(tint, 0.35f), 0.45f), Neon.Fade(Neon.Dark(tint, 0.7f), 0.6f))));
+                near.Stroke(crystal, 2f, Neon.Fade(tint, 0.5f), 1f);
             }
         }
         near.Fill(rocks, p.Near);

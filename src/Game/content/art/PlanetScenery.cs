@@ -58,8 +58,8 @@ internal static class PlanetScenery
             var mast = new CapsuleShape(x, 640f, x, 520f, 3f);
             near.Fill(mast, Neon.Light(p.Near, 0.2f));
             var light = new CircleShape(x, 520f, 4f);
-            near.Glow(light, p.Trap, 12f, 1.2f);
-            near.Fill(light, Neon.Light(p.Trap, 0.5f));
+            near.Glow(light, p.Accent, 12f, 1.2f);
+            near.Fill(light, Neon.Light(p.Accent, 0.5f));
         }
     }
 

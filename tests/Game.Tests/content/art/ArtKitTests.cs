@@ -8,7 +8,7 @@ namespace Plonkaroo.Game.Tests.Content.Art;
 
 public class ArtKitTests(ArtKitFixture fixture, ITestOutputHelper output) : IClassFixture<ArtKitFixture>
 {
-    private static readonly string[] ThemeKeys = ["neon_city", "crystal_cave", "sunset_synth", "deep_space"];
+    private static readonly string[] ThemeKeys = ["sunny_meadow", "crystal_cave", "sunset_synth", "deep_space", "voltage_storm", "neon_city"];
 
     private ArtKit Kit => fixture.Kit;
 
@@ -220,6 +220,37 @@ public class ArtKitTests(ArtKitFixture fixture, ITestOutputHelper output) : ICla
         }
     }
 
+    // A hazard must read at a glance: no background layer may show the theme's hazard colour (its hue, bright
+    // and saturated) anywhere it is not almost clear.
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void Backgrounds_ShowNoHazardColour(string theme)
+    {
+        var trap = Hsv(Kit.Themes.Single(t => t.Key == theme).Palette.Trap);
+        foreach (var name in new[] { "bg_far.", "bg_mid.", "bg_near." })
+        {
+            var t = Kit.Sprite(name + theme).Texture;
+            var hits = 0;
+            for (var i = 0; i < t.Pixels.Length; i += 4)
+            {
+                if (t.Pixels[i + 3] < 96)
+                {
+                    continue;
+                }
+                var (h, sat, v) = Hsv(new Color(t.Pixels[i] / 255f, t.Pixels[i + 1] / 255f, t.Pixels[i + 2] / 255f, 1f));
+                var hueGap = Math.Abs(h - trap.H);
+                hueGap = Math.Min(hueGap, 360f - hueGap);
+                if (hueGap < 22f && sat > 0.5f && v > 0.45f)
+                {
+                    hits++;
+                }
+            }
+            var share = hits / (float)(t.Width * t.Height);
+            output.WriteLine($"{name}{theme}: {share:P3} in the hazard colour");
+            Assert.True(share < 0.001f, $"{name}{theme}: {share:P2} of its pixels are in the hazard colour");
+        }
+    }
+
     [Theory]
     [InlineData(CharacterKind.Jumper)]
     [InlineData(CharacterKind.Roller)]
@@ -272,6 +303,15 @@ public class ArtKitTests(ArtKitFixture fixture, ITestOutputHelper output) : ICla
         Assert.Equal(unlit.Rect, lit.Rect);
         Assert.Equal(unlit.Pivot, lit.Pivot);
         Assert.NotEqual(Hash(unlit), Hash(lit));
+    }
+
+    private static (float H, float S, float V) Hsv(Color c)
+    {
+        var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        var min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        var d = max - min;
+        var h = d <= 0f ? 0f : max == c.R ? 60f * (((c.G - c.B) / d) % 6f) : max == c.G ? 60f * (((c.B - c.R) / d) + 2f) : 60f * (((c.R - c.G) / d) + 4f);
+        return (h < 0f ? h + 360f : h, max <= 0f ? 0f : d / max, max);
     }
 
     private static int Alpha(Texture t, int x, int y) => t.Pixels[(((y * t.Width) + x) * 4) + 3];
