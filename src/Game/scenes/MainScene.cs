@@ -42,7 +42,8 @@ public static class MainScene
     private const int CharacterOrder = 10;
     private const int GroundOrder = 5;
 
-    private static readonly float[] LayerSpeeds = [GameConfig.BgSpeedLayer1, GameConfig.BgSpeedLayer2, GameConfig.BgSpeedLayer3];
+    // the sky stands still, as far away as its sun or moon; the three scenery layers scroll at their speeds
+    private static readonly float[] LayerSpeeds = [0f, GameConfig.BgSpeedLayer1, GameConfig.BgSpeedLayer2, GameConfig.BgSpeedLayer3];
 
     public static void Register(GameHost host) => host.Scenes.Register(NAME, Build);
 
@@ -160,7 +161,7 @@ public static class MainScene
         }
         handler.Scrollings = strips;
 
-        // the background camera's view is exactly one far tile: a sky layer fills it edge to edge
+        // the background camera's view is exactly one sky tile: every layer fills it edge to edge
         var fit = cameraObject.AddComponent<ResizeCamera>();
         fit.myCamera = camera;
         fit.bgResize = strips[0].Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>();

@@ -8,7 +8,7 @@ internal static class CrystalScenery
     private const int W = BackgroundPainter.Width;
     private const int H = BackgroundPainter.Height;
 
-    public static void Paint(Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
+    public static void Paint(Canvas sky, Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
     {
         for (var i = 0; i < 5; i++)
         {
@@ -16,7 +16,7 @@ internal static class CrystalScenery
             var spread = random.Range(40f, 90f);
             var slant = random.Range(80f, 200f);
             var shaft = Shapes.Polygon(0f, new Vector2(x - spread * 0.4f, -2f), new Vector2(x + spread * 0.4f, -2f), new Vector2(x + slant + spread, H), new Vector2(x + slant - spread, H));
-            far.Fill(shaft, LinearPaint.Vertical(0f, H, new Gradient(Neon.Fade(p.Sun, 0.16f), Neon.Fade(p.Sun, 0f))), BlendMode.Add);
+            sky.Fill(shaft, LinearPaint.Vertical(0f, H, new Gradient(Neon.Fade(p.Sun, 0.16f), Neon.Fade(p.Sun, 0f))), BlendMode.Add);
         }
         var ceiling = BackgroundPainter.Ridge(random, 24, 60f, 160f, 40f, -2f);
         far.Fill(ceiling, Neon.Dark(p.SkyTop, 0.4f));

@@ -8,12 +8,12 @@ internal static class MeadowScenery
     private const int W = BackgroundPainter.Width;
     private const int H = BackgroundPainter.Height;
 
-    public static void Paint(Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
+    public static void Paint(Canvas sky, Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
     {
         var sun = new CircleShape(300f, 150f, 70f);
-        far.Fill(new CircleShape(300f, 150f, 230f), new RadialPaint(300f, 150f, 230f, new Gradient((0f, Neon.Fade(p.Sun, 0.55f)), (1f, Neon.Fade(p.Sun, 0f)))), BlendMode.Add);
-        far.Glow(sun, p.Sun, 40f, 0.8f);
-        far.Fill(sun, new RadialPaint(285f, 135f, 80f, new Gradient(Color.White, p.Sun)));
+        sky.Fill(new CircleShape(300f, 150f, 230f), new RadialPaint(300f, 150f, 230f, new Gradient((0f, Neon.Fade(p.Sun, 0.55f)), (1f, Neon.Fade(p.Sun, 0f)))), BlendMode.Add);
+        sky.Glow(sun, p.Sun, 40f, 0.8f);
+        sky.Fill(sun, new RadialPaint(285f, 135f, 80f, new Gradient(Color.White, p.Sun)));
         for (var i = 0; i < 7; i++)
         {
             Cloud(far, random, random.Range(0f, W), random.Range(70f, 330f), random.Range(0.6f, 1.25f), Neon.Fade(Color.White, random.Range(0.55f, 0.85f)));

@@ -8,14 +8,14 @@ internal static class SkylineScenery
     private const int W = BackgroundPainter.Width;
     private const int H = BackgroundPainter.Height;
 
-    public static void Paint(Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
+    public static void Paint(Canvas sky, Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
     {
         BackgroundPainter.Stars(far, random, 170, H * 0.62f, p.Glow);
         var moon = new CircleShape(930f, 230f, 96f);
-        far.Glow(moon, p.Sun, 90f, 0.7f);
-        far.Fill(moon, new RadialPaint(900f, 200f, 130f, new Gradient(Neon.Light(p.Sun, 0.85f), p.Sun)));
-        far.Fill(new CircleShape(960f, 250f, 16f), Neon.Fade(Neon.Dark(p.Sun, 0.2f), 0.35f));
-        far.Fill(new CircleShape(895f, 275f, 10f), Neon.Fade(Neon.Dark(p.Sun, 0.2f), 0.3f));
+        sky.Glow(moon, p.Sun, 90f, 0.7f);
+        sky.Fill(moon, new RadialPaint(900f, 200f, 130f, new Gradient(Neon.Light(p.Sun, 0.85f), p.Sun)));
+        sky.Fill(new CircleShape(960f, 250f, 16f), Neon.Fade(Neon.Dark(p.Sun, 0.2f), 0.35f));
+        sky.Fill(new CircleShape(895f, 275f, 10f), Neon.Fade(Neon.Dark(p.Sun, 0.2f), 0.3f));
         var haze = new RoundRectShape(0f, H * 0.62f, W, H * 0.38f);
         far.Fill(haze, LinearPaint.Vertical(H * 0.62f, H, new Gradient(Neon.Fade(p.Accent, 0f), Neon.Fade(p.SkyHorizon, 0.5f))), BlendMode.Add);
 

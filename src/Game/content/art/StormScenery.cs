@@ -9,12 +9,12 @@ internal static class StormScenery
     private const int W = BackgroundPainter.Width;
     private const int H = BackgroundPainter.Height;
 
-    public static void Paint(Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
+    public static void Paint(Canvas sky, Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
     {
         BackgroundPainter.Stars(far, random, 60, H * 0.3f, p.Sun);
         for (var i = 0; i < 3; i++)
         {
-            Bolt(far, p, random, (i + random.Range(0.2f, 0.8f)) * W / 3f);
+            Bolt(sky, p, random, (i + random.Range(0.2f, 0.8f)) * W / 3f);
         }
         for (var row = 0; row < 3; row++)
         {
@@ -24,7 +24,8 @@ internal static class StormScenery
             {
                 var x = (i + random.Range(0f, 1f)) * W / 9f;
                 var cloud = new EllipseShape(x, y + random.Range(-20f, 20f), random.Range(110f, 170f), random.Range(34f, 52f));
-                far.Fill(cloud, LinearPaint.Vertical(y - 50f, y + 50f, new Gradient(Neon.Light(body, 0.08f), Neon.Dark(body, 0.2f))));
+                // thin enough that the lightning of the still sky behind shows through
+                far.Fill(cloud, LinearPaint.Vertical(y - 50f, y + 50f, new Gradient(Neon.Fade(Neon.Light(body, 0.08f), 0.82f), Neon.Fade(Neon.Dark(body, 0.2f), 0.9f))));
                 far.Fill(Shapes.Outline(cloud, 2f, -1f), Neon.Fade(p.Sun, 0.12f));
             }
         }

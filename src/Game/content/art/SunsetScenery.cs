@@ -10,11 +10,11 @@ internal static class SunsetScenery
     private const int H = BackgroundPainter.Height;
     private const float Horizon = 560f;
 
-    public static void Paint(Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
+    public static void Paint(Canvas sky, Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
     {
         BackgroundPainter.Stars(far, random, 90, H * 0.42f, p.Accent);
         var sun = new CircleShape(640f, 400f, 200f);
-        far.Glow(sun, p.SkyHorizon, 80f, 0.55f);
+        sky.Glow(sun, p.SkyHorizon, 80f, 0.55f);
         // the bands are cut out of the sun, so the sky shows through them
         IShape bands = new RoundRectShape(380f, 410f, 520f, 3f);
         var y = 410f;
@@ -23,7 +23,7 @@ internal static class SunsetScenery
             y += 3f + ((i - 1) * 2.2f) + 18f - ((i - 1) * 1.2f);
             bands = Shapes.Union(bands, new RoundRectShape(380f, y, 520f, 3f + (i * 2.2f)));
         }
-        far.Fill(Shapes.Subtract(sun, bands), LinearPaint.Vertical(200f, 600f, new Gradient((0f, Neon.Light(p.Sun, 0.4f)), (0.45f, p.Sun), (1f, p.SkyHorizon))));
+        sky.Fill(Shapes.Subtract(sun, bands), LinearPaint.Vertical(200f, 600f, new Gradient((0f, Neon.Light(p.Sun, 0.4f)), (0.45f, p.Sun), (1f, p.SkyHorizon))));
         var ground = new RoundRectShape(0f, Horizon, W, H - Horizon + 2f);
         far.Fill(ground, LinearPaint.Vertical(Horizon, H, new Gradient(Neon.Dark(p.SkyMiddle, 0.55f), Neon.Dark(p.SkyTop, 0.6f))));
         var lines = LinearPaint.Vertical(Horizon, H, new Gradient(Neon.Fade(p.Accent, 0.25f), Neon.Fade(p.Accent, 0.85f)));
