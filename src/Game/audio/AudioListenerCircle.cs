@@ -108,7 +108,11 @@ public sealed class AudioListenerCircle : Behaviour
         ColorizeYo(0, 16, m_Spectrum, "r", Opacity);
         ColorizeYo(16, 36, m_Spectrum, "g", Opacity);
         ColorizeLine(m_Spectrum);
-        SetHeight(cubes[PeakCube].Transform, FindHighestFloat(PeakCube, SpectrumBins - 1, m_Spectrum));
+        // levelled, some bin past the arc's is always at full, so the peak would pin its cube: it keeps its own bin
+        if (!autoGain)
+        {
+            SetHeight(cubes[PeakCube].Transform, FindHighestFloat(PeakCube, SpectrumBins - 1, m_Spectrum));
+        }
     }
 
     /// <summary>Scales and colours ring cubes firstIndex up to lastIndex (exclusive) by the scheme "r", "g" or "b".</summary>
