@@ -77,10 +77,11 @@ public static class ShowcaseScene
         text.Color = art.Accent;
         text.SortingLayerName = SortingLayers.Effect;
 
+        WidgetGallery.Build();
         Visualizers(cameraObject.Transform, art);
     }
 
-    // The menu music under the title: the rings high in the sky, a row of bars along the top of the view.
+    // The menu music under the title: the rings high in the sky, a row of bars across the middle of the view.
     private static void Visualizers(Transform camera, ShowcaseArt art)
     {
         VisualizerBuilder.Circle(new Vector2(0.5f, 0.62f), 0.55f);
