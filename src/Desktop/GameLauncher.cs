@@ -6,6 +6,7 @@ using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Level;
+using Plonkaroo.Game.Platform;
 using Plonkaroo.Game.Run;
 using Plonkaroo.Game.Scenes;
 
@@ -119,6 +120,7 @@ internal static class GameLauncher
                 Log.Warning($"audio: {audioProblem}; running silent");
             }
 
+            LocalVideoService.StartMode = options.Ads;
             ShowcaseScene.Register(host);
             MainScene.Register(host);
             var startScene = StartScene(options, host);
