@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Plonkaroo.Desktop.Cli;
 using Plonkaroo.Desktop.Windowing;
 using Plonkaroo.Engine.Audio;
@@ -16,14 +17,6 @@ namespace Plonkaroo.Desktop;
 internal static class GameLauncher
 {
     public const string LogFileName = "plonkaroo.log";
-
-    private enum Stop
-    {
-        Budget,
-        RunEnded,
-        WindowClosed,
-        Interrupted,
-    }
 
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
@@ -76,33 +69,24 @@ internal static class GameLauncher
                 error.WriteLine("plonkaroo: cannot open a window (is there a display?); --headless runs without one");
                 return 1;
             }
-            // the device pulls on the main thread, between frames; a dump records exactly what it is given
-            var device = RaylibAudioOutput.Open(
-                samples =>
-                {
-                    if (host is null)
-                    {
-                        samples.Clear();
-                        return;
-                    }
-                    host.Audio.Render(samples);
-                    dump?.Write(samples);
-                },
-                out audioProblem);
+            // game frames push their samples to the device, so the music keeps time with the run; a dump gets the same
+            var device = RaylibAudioOutput.Open(dump, out audioProblem);
             if (device is not null)
             {
                 window.AttachAudio(device);
             }
-            backend = new HostBackend(new StopwatchClock(), new CombinedInput(new RaylibInput(), replayInput), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance);
+            backend = new HostBackend(new StopwatchClock(), new CombinedInput(new RaylibInput(window), replayInput), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance);
         }
 
+        // Ctrl+C and SIGTERM end the program like the end of its budget: settings flushed, the summary printed, exit 0
         var interrupted = false;
-        void OnCancel(object? sender, ConsoleCancelEventArgs e)
+        void OnSignal(PosixSignalContext context)
         {
-            e.Cancel = true;
+            context.Cancel = true;
             interrupted = true;
         }
-        Console.CancelKeyPress += OnCancel;
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         try
         {
             ILogSink[] sinks = fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog];
@@ -142,7 +126,7 @@ internal static class GameLauncher
                 SoundContent.PlayLevelSong(SceneContent.Songs, level);
             }
 
-            var stop = RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null);
+            RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null);
 
             var failed = false;
             if (window is not null && options.Screenshot is not null)
@@ -152,15 +136,11 @@ internal static class GameLauncher
             var summary = RunSummary.Capture(options.Level ?? 0, host.Time.FrameCount);
             Shutdown(ref host, ref window, ref dump);
 
-            if (stop is Stop.Budget or Stop.RunEnded)
-            {
-                output.WriteLine(summary.ToJson());
-            }
+            output.WriteLine(summary.ToJson());
             return failed ? 1 : 0;
         }
         finally
         {
-            Console.CancelKeyPress -= OnCancel;
             Shutdown(ref host, ref window, ref dump);
         }
     }
@@ -176,34 +156,33 @@ internal static class GameLauncher
         window = null;
     }
 
-    private static Stop RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted, bool untilEnd)
+    /// <summary>Runs game frames until the budget, a settled run, the window or a signal stops them.</summary>
+    private static void RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted, bool untilEnd)
     {
         if (options.Headless && !options.HasBudget && !untilEnd)
         {
             Log.Warning("--headless without --frames or --seconds runs until interrupted");
         }
-        while (true)
+        // checked after every game frame, so the window stops on the same frame as a headless run
+        bool Done() =>
+            (untilEnd && RunSummary.IsSettled(GameController.Instance))
+            || (options.Frames is { } frames && host.Time.FrameCount >= frames)
+            || (options.Seconds is { } seconds && host.Time.UnscaledTime >= seconds - 1e-5f);
+        Func<bool> done = Done;
+        while (!interrupted() && !(window is not null && window.CloseRequested))
         {
-            if (interrupted())
+            if (window is null)
             {
-                return Stop.Interrupted;
+                host.RunFrame();
             }
-            if (window is not null && window.CloseRequested)
+            else if (host.RunPresentedFrame(done) == 0)
             {
-                return Stop.WindowClosed;
+                // a display faster than the game waits for the next game frame
+                Thread.Sleep(TimeSpan.FromSeconds(host.SecondsUntilNextFrame));
             }
-            host.RunFrame();
-            if (untilEnd && RunSummary.ResultOf(GameController.Instance) is RunSummary.Passed or RunSummary.Dead)
+            if (done())
             {
-                return Stop.RunEnded;
-            }
-            if (options.Frames is { } frames && host.Time.FrameCount >= frames)
-            {
-                return Stop.Budget;
-            }
-            if (options.Seconds is { } seconds && host.Time.UnscaledTime >= seconds - 1e-5f)
-            {
-                return Stop.Budget;
+                return;
             }
         }
     }

@@ -25,7 +25,7 @@ public sealed class ProgramTests : IDisposable
 
         var run = DesktopRun.Start("--frames", "60", "--screenshot", shot, "--data-dir", InFolder("data"));
 
-        Assert.True(run.ExitCode == 0, run.Error);
+        run.AssertExitCode(0);
         Assert.Equal(60, SummaryOf(run).GetProperty("frames").GetInt32());
         var image = PngImage.Read(File.ReadAllBytes(shot));
         Assert.Equal(1280, image.Width);
@@ -40,7 +40,7 @@ public sealed class ProgramTests : IDisposable
     {
         var run = DesktopRun.Start(new Dictionary<string, string?> { ["DISPLAY"] = null }, "--frames", "5", "--data-dir", InFolder("data"));
 
-        Assert.Equal(1, run.ExitCode);
+        run.AssertExitCode(1);
         Assert.Contains("cannot open a window", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
         Assert.Empty(run.OutputLines);
     }
@@ -55,7 +55,7 @@ public sealed class ProgramTests : IDisposable
     {
         var run = DesktopRun.Start([.. args, "--scene", "Showcase", "--headless", "--data-dir", InFolder("data")]);
 
-        Assert.True(run.ExitCode == 0, run.Error);
+        run.AssertExitCode(0);
         var summary = SummaryOf(run);
         Assert.Equal("none", summary.GetProperty("result").GetString());
         Assert.Equal(frames, summary.GetProperty("frames").GetInt32());
@@ -77,7 +77,7 @@ public sealed class ProgramTests : IDisposable
     {
         var run = DesktopRun.Start([.. args, "--frames", "30", "--headless", "--data-dir", InFolder("data")]);
 
-        Assert.True(run.ExitCode == 0, run.Error);
+        run.AssertExitCode(0);
         var summary = SummaryOf(run);
         Assert.Equal("running", summary.GetProperty("result").GetString());
         Assert.True(summary.GetProperty("x").GetDouble() > -10);
@@ -96,7 +96,7 @@ public sealed class ProgramTests : IDisposable
 
         var run = DesktopRun.Start("--headless", "--scene", "Showcase", "--frames", "2", "--taps", taps, "--data-dir", data);
 
-        Assert.Equal(0, run.ExitCode);
+        run.AssertExitCode(0);
         var log = File.ReadAllText(Path.Combine(data, "logs", "plonkaroo.log"));
         Assert.Contains("--taps: only MainScene runs; ignored", log, StringComparison.Ordinal);
     }
@@ -109,7 +109,7 @@ public sealed class ProgramTests : IDisposable
 
         var run = DesktopRun.Start("--headless", "--frames", "3", "--data-dir", notAFolder);
 
-        Assert.Equal(0, run.ExitCode);
+        run.AssertExitCode(0);
         Assert.Equal(3, SummaryOf(run).GetProperty("frames").GetInt32());
         Assert.Contains(run.ErrorLines, line => line.Contains("cannot be used", StringComparison.Ordinal));
         Assert.Equal("occupied", File.ReadAllText(notAFolder));
@@ -143,7 +143,7 @@ public sealed class ProgramTests : IDisposable
 
         var run = DesktopRun.Start("art-sheet", path);
 
-        Assert.True(run.ExitCode == 0, run.Error);
+        run.AssertExitCode(0);
         var image = PngImage.Read(File.ReadAllBytes(path));
         Assert.Equal(expected.Width, image.Width);
         Assert.Equal(expected.Height, image.Height);

@@ -5,30 +5,44 @@ using Raylib_cs;
 namespace Plonkaroo.Desktop.Windowing;
 
 /// <summary>
-/// The sound device through a Raylib audio stream. The device pulls: every frame the window tops up the
-/// stream's buffers from the mixer, on the main thread, so the mixer never runs on the device's thread.
+/// The sound device through a Raylib audio stream. The host pushes each game frame's samples, so music time
+/// moves with the game frames; after every shown frame the window tops up the stream's buffers from what was
+/// pushed, on the main thread, so the mixer never runs on the device's thread.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 {
-    // about 23 ms a buffer; the stream double-buffers, so a frame may run late by one buffer without a gap
+    // about 23 ms a buffer; the stream double-buffers
     private const int FramesPerBuffer = 1024;
 
+    // a buffer and a bit in hand before the first fill, so the next is ready before the device asks
+    private const int StartFrames = 2 * FramesPerBuffer;
+
+    // beyond this the device has fallen behind (a stall); the oldest samples go so the sound stays with the game
+    private const int MaxQueuedFrames = 6 * FramesPerBuffer;
+
     private readonly float[] _buffer = new float[FramesPerBuffer * AudioMixer.Channels];
-    private readonly SampleFill _fill;
+    private readonly float[] _queue = new float[MaxQueuedFrames * AudioMixer.Channels];
+    private readonly IAudioOutput? _copy;
     private AudioStream _stream;
+    private int _head;
+    private int _count;
+    private bool _started;
     private bool _open;
 
-    private RaylibAudioOutput(SampleFill fill, AudioStream stream)
+    private RaylibAudioOutput(AudioStream stream, IAudioOutput? copy)
     {
-        _fill = fill;
         _stream = stream;
+        _copy = copy;
         _open = true;
     }
 
-    public bool PullsSamples => true;
+    public bool PullsSamples => false;
 
-    /// <summary>Opens the default device, or returns null (and says why) when there is none.</summary>
-    public static RaylibAudioOutput? Open(SampleFill fill, out string? problem)
+    /// <summary>Samples waiting for the device, in frames of two channels.</summary>
+    public int QueuedFrames => _count / AudioMixer.Channels;
+
+    /// <summary>Opens the default device, or returns null (and says why) when there is none. <paramref name="copy"/> also gets every sample.</summary>
+    public static RaylibAudioOutput? Open(IAudioOutput? copy, out string? problem)
     {
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
@@ -46,20 +60,38 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         Raylib.PlayAudioStream(stream);
         problem = null;
-        return new RaylibAudioOutput(fill, stream);
+        return new RaylibAudioOutput(stream, copy);
     }
 
-    /// <summary>The host pushes nothing to a pulling device; Pump feeds it.</summary>
+    /// <summary>One game frame's samples, queued for the device.</summary>
     public void Write(ReadOnlySpan<float> interleavedStereo)
     {
+        _copy?.Write(interleavedStereo);
+        var capacity = _queue.Length;
+        var overflow = _count + interleavedStereo.Length - capacity;
+        if (overflow > 0)
+        {
+            _head = (_head + overflow) % capacity;
+            _count -= overflow;
+        }
+        var tail = (_head + _count) % capacity;
+        for (var i = 0; i < interleavedStereo.Length; i++)
+        {
+            _queue[tail] = interleavedStereo[i];
+            tail = tail + 1 == capacity ? 0 : tail + 1;
+        }
+        _count += interleavedStereo.Length;
     }
 
-    /// <summary>Refills whichever of the stream's two buffers the device has finished.</summary>
+    /// <summary>Refills whichever of the stream's two buffers the device has finished, from the queued game frames.</summary>
     public void Pump()
     {
-        for (var i = 0; i < 2 && _open && Raylib.IsAudioStreamProcessed(_stream); i++)
+        _started |= QueuedFrames >= StartFrames;
+        for (var i = 0; i < 2 && _open && _started && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
-            _fill(_buffer);
+            // running dry (the game slowed down) plays the rest as silence and waits to build up again
+            _started = QueuedFrames >= FramesPerBuffer;
+            Take(_buffer);
             fixed (float* samples = _buffer)
             {
                 Raylib.UpdateAudioStream(_stream, samples, FramesPerBuffer);
@@ -76,5 +108,18 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _open = false;
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
+    }
+
+    private void Take(float[] into)
+    {
+        var taken = Math.Min(into.Length, _count);
+        var capacity = _queue.Length;
+        for (var i = 0; i < taken; i++)
+        {
+            into[i] = _queue[_head];
+            _head = _head + 1 == capacity ? 0 : _head + 1;
+        }
+        _count -= taken;
+        Array.Clear(into, taken, into.Length - taken);
     }
 }

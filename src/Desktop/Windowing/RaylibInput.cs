@@ -7,9 +7,10 @@ namespace Plonkaroo.Desktop.Windowing;
 /// <summary>
 /// The window's devices as input events, in logical 1280×720 pixels: the left mouse button or a touch is
 /// pointer 0, and every key the game listens to arrives as a key event (the UI turns Space, Up and W into
-/// touches of the screen).
+/// touches of the screen). The devices are read once per shown frame, when their state changes, and what they
+/// report goes to the first game frame after it.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput(RaylibWindow window) : IInputSource
 {
     public const int TouchPointer = 0;
 
@@ -29,9 +30,15 @@ internal sealed class RaylibInput : IInputSource
 
     private bool _touching;
     private Vector2 _lastPointer;
+    private int _readAtFrame = -1;
 
     public void Poll(double now, List<InputEvent> into)
     {
+        if (window.PresentedFrames == _readAtFrame)
+        {
+            return;
+        }
+        _readAtFrame = window.PresentedFrames;
         var box = RaylibWindow.CurrentLetterbox();
         var touches = Raylib.GetTouchPointCount();
         var pointer = box.ToLogical(touches > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition());

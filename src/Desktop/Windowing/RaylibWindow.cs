@@ -15,7 +15,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
     public const int LogicalWidth = 1280;
     public const int LogicalHeight = 720;
     public const string Title = "Plonkaroo";
-    private const int DefaultFrameRate = 60;
 
     // GL blend factors for the font's straight-alpha glyphs, so text too leaves premultiplied colour behind
     private const int GlOne = 1;
@@ -31,7 +30,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
     private readonly TextPainter _text;
     private RenderTexture2D _frame;
     private RaylibAudioOutput? _audio;
-    private int _frameRate = -1;
     private bool _open;
 
     private RaylibWindow()
@@ -46,6 +44,9 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Frames shown so far; the devices' state changes only when one is shown.</summary>
+    public int PresentedFrames { get; private set; }
+
     /// <summary>Where the logical frame sits in the window right now.</summary>
     public static Letterbox CurrentLetterbox() =>
         Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), LogicalSize);
@@ -53,14 +54,16 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
     /// <summary>Opens the resizable window, or returns null when there is no display to open it on.</summary>
     public static RaylibWindow? Open()
     {
-        if (OperatingSystem.IsLinux() && !X11Display.IsAvailable())
+        using var display = OperatingSystem.IsLinux() ? X11Display.Open() : null;
+        if (OperatingSystem.IsLinux() && display is null)
         {
             return null;
         }
-        // our own log reports what matters (no device, no font); Raylib keeps to its errors on standard output
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // our own log reports what matters (no device, no font); Raylib keeps to its errors on standard error
+        RaylibLog.Watch(opening: true);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(LogicalWidth, LogicalHeight, Title);
+        RaylibLog.Watch(opening: false);
         if (!Raylib.IsWindowReady())
         {
             return null;
@@ -76,7 +79,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
 
     public void Render(GameHost host)
     {
-        ApplyFrameRate(host.Time.TargetFrameRate);
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
@@ -127,16 +129,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         }
         Raylib.UnloadRenderTexture(_frame);
         Raylib.CloseWindow();
-    }
-
-    private void ApplyFrameRate(int requested)
-    {
-        var rate = requested > 0 ? requested : DefaultFrameRate;
-        if (rate != _frameRate)
-        {
-            _frameRate = rate;
-            Raylib.SetTargetFPS(rate);
-        }
     }
 
     private void DrawCamera(Camera camera, RenderTexture2D target)
@@ -211,5 +203,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
             0f,
             Raylib_cs.Color.White);
         Raylib.EndDrawing();
+        PresentedFrames++;
     }
 }
