@@ -4,7 +4,6 @@ using Plonkaroo.Desktop.Windowing;
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Hosting;
-using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Platform;
@@ -131,7 +130,7 @@ internal static class GameLauncher
             var failed = false;
             if (window is not null && options.Screenshot is not null)
             {
-                failed = !WriteScreenshot(window, options.Screenshot, error);
+                failed = !ScreenshotWriter.Write(window, options.Screenshot, error);
             }
             var summary = RunSummary.Capture(options.Level ?? 0, host.Time.FrameCount);
             Shutdown(ref host, ref window, ref dump);
@@ -272,27 +271,6 @@ internal static class GameLauncher
         if (levels.CurrentLevel != level)
         {
             Log.Warning($"--level {level}: there are {levels.Count} levels; playing level {levels.CurrentLevel}");
-        }
-    }
-
-    private static bool WriteScreenshot(RaylibWindow window, string path, TextWriter error)
-    {
-        try
-        {
-            var png = PngEncoder.Encode(window.CaptureFrame(), RaylibWindow.LogicalWidth, RaylibWindow.LogicalHeight);
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            File.WriteAllBytes(path, png);
-            Log.Info($"screenshot written to {path}");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error.WriteLine($"plonkaroo: cannot write the screenshot {path}: {e.Message}");
-            return false;
         }
     }
 }
