@@ -30,6 +30,9 @@ public abstract class HostFixture : IDisposable
 
     protected GameHost Host { get; private set; }
 
+    /// <summary>The settings folder, or null when they are kept in memory.</summary>
+    protected string? DataDirectory => m_DataDirectory;
+
     protected QueuedInputSource Input { get; }
 
     protected CapturingLogSink Logged { get; }

@@ -53,11 +53,12 @@ public abstract class InRunFixture : MainSceneFixture
     protected void PlayToTheFirstSavePointAndDie()
     {
         var taps = TapTrack.Load(LevelMeta.FOLDER + LevelDescription.FileName(Levels.CurrentLevel) + ".taps")!.taps!;
+        RunUntil(() => Controller.RunStartTime >= 0f, 2);
         var start = Controller.RunStartTime;
         var fed = 0;
-        for (var frame = 0; Controller.CheckPointInfo.Id == 0; frame++)
+        while (Controller.CheckPointInfo.Id == 0)
         {
-            Assert.True(frame < 6000, "no save point passed");
+            Assert.False(Main.IsDead, $"died at x {Main.Transform.Position.X} before the first save point");
             while (fed < taps.Length && start + taps[fed].t <= Host.Time.UnscaledTime + (1f / 60f))
             {
                 Enqueue(taps[fed].down, start + taps[fed].t);
