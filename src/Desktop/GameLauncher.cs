@@ -9,6 +9,7 @@ using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Platform;
 using Plonkaroo.Game.Run;
 using Plonkaroo.Game.Scenes;
+using Plonkaroo.Game.Services;
 
 namespace Plonkaroo.Desktop;
 
@@ -39,6 +40,17 @@ internal static class GameLauncher
             dump?.Dispose();
             return 2;
         }
+        InputScript? script = null;
+        if (options.Input is not null && !TryReadInput(options.Input, error, out script))
+        {
+            dump?.Dispose();
+            return 2;
+        }
+        if (!options.Headless && options.ScreenshotAt is { } plan && !ScreenshotSchedule.Prepare(plan, error))
+        {
+            dump?.Dispose();
+            return 2;
+        }
         string? levelFile = null;
         if (options.LevelFile is not null && !LevelFileOption.TryRead(options.LevelFile, error, out levelFile))
         {
@@ -61,7 +73,7 @@ internal static class GameLauncher
         }
         else
         {
-            window = RaylibWindow.Open();
+            window = RaylibWindow.Open(options.WindowSize);
             if (window is null)
             {
                 dump?.Dispose();
@@ -74,10 +86,7 @@ internal static class GameLauncher
             {
                 window.AttachAudio(device);
             }
-            backend = new HostBackend(new StopwatchClock(), new CombinedInput(new RaylibInput(window), replayInput), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance)
-            {
-                Display = window,
-            };
+            backend = new HostBackend(new StopwatchClock(), new CombinedInput(new RaylibInput(window), replayInput), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance);
         }
 
         // Ctrl+C and SIGTERM end the program like the end of its budget: settings flushed, the summary printed, exit 0
@@ -106,9 +115,15 @@ internal static class GameLauncher
                 Log.Warning($"audio: {audioProblem}; running silent");
             }
 
+            BundleIndex.Override = options.BundleIndex;
             LocalVideoService.StartMode = options.Ads;
+            PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
+            // the script's times count from the start of the game, on the queue the devices share
+            script?.EnqueueInto(replayInput);
             ShowcaseScene.Register(host);
             MainScene.Register(host);
+            AssetDownloaderScene.Register(host);
+            PlatformSetup.CreateNotification();
             var startScene = StartScene(options, host);
             var isRun = startScene == MainScene.NAME;
             ReportWhatCannotActYet(options, isRun);
@@ -128,7 +143,8 @@ internal static class GameLauncher
                 SoundContent.PlayLevelSong(SceneContent.Songs, level);
             }
 
-            RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null);
+            var shots = window is not null && options.ScreenshotAt is { } times ? new ScreenshotSchedule(times, window, error) : null;
+            RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null, shots);
 
             var failed = false;
             if (window is not null && options.Screenshot is not null)
@@ -139,7 +155,7 @@ internal static class GameLauncher
             Shutdown(ref host, ref window, ref dump);
 
             output.WriteLine(summary.ToJson());
-            return failed ? 1 : 0;
+            return failed || shots?.AllWritten == false ? 1 : 0;
         }
         finally
         {
@@ -159,7 +175,7 @@ internal static class GameLauncher
     }
 
     /// <summary>Runs game frames until the budget, a settled run, the window or a signal stops them.</summary>
-    private static void RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted, bool untilEnd)
+    private static void RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted, bool untilEnd, ScreenshotSchedule? shots)
     {
         if (options.Headless && !options.HasBudget && !untilEnd)
         {
@@ -170,19 +186,22 @@ internal static class GameLauncher
             (untilEnd && RunSummary.IsSettled(GameController.Instance))
             || (options.Frames is { } frames && host.Time.FrameCount >= frames)
             || (options.Seconds is { } seconds && host.Time.UnscaledTime >= seconds - 1e-5f);
-        Func<bool> done = Done;
+        // a due screenshot ends the catch-up too, so the shot shows the frame of its time
+        bool PresentNow() => Done() || (shots is not null && shots.IsDue(host.Time.UnscaledTime));
+        Func<bool> presentNow = PresentNow;
         while (!interrupted() && !(window is not null && window.CloseRequested))
         {
             if (window is null)
             {
                 host.RunFrame();
             }
-            else if (host.RunPresentedFrame(done) == 0)
+            else if (host.RunPresentedFrame(presentNow) == 0)
             {
                 // a display faster than the game waits for the next game frame
                 Thread.Sleep(TimeSpan.FromSeconds(host.SecondsUntilNextFrame));
             }
-            if (done())
+            shots?.AfterFrame(host.Time.UnscaledTime);
+            if (Done())
             {
                 return;
             }
@@ -192,6 +211,11 @@ internal static class GameLauncher
     /// <summary>The scene to start in: the one asked for when it is built, else the run of the selected level.</summary>
     private static string StartScene(LaunchOptions options, GameHost host)
     {
+        // once the menu exists, every plain start brings the bundles up to date before it
+        if (options.Scene is null && host.Scenes.IsRegistered(AssetDownloaderScene.NEXT_SCENE))
+        {
+            return AssetDownloaderScene.NAME;
+        }
         if (options.Scene is null || host.Scenes.IsRegistered(options.Scene))
         {
             // until the menu screens exist, starting the game means playing the selected level
@@ -231,6 +255,14 @@ internal static class GameLauncher
         {
             Log.Warning("--screenshot: there is no window with --headless; ignored");
         }
+        if (options.Headless && options.ScreenshotAt is not null)
+        {
+            Log.Warning("--screenshot-at: there is no window with --headless; ignored");
+        }
+        if (options.Headless && options.WindowSize is not null)
+        {
+            Log.Warning("--window-size: there is no window with --headless; ignored");
+        }
     }
 
     /// <summary>A tap track given on the command line; one that cannot be used stops the program with one line.</summary>
@@ -251,6 +283,29 @@ internal static class GameLauncher
         if (track is null)
         {
             error.WriteLine($"plonkaroo: --taps {path}: {problem}");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>A UI script given on the command line; one that cannot be used stops the program with one line.</summary>
+    private static bool TryReadInput(string path, TextWriter error, out InputScript? script)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"plonkaroo: cannot read the --input file {path}: {e.Message}");
+            script = null;
+            return false;
+        }
+        script = InputScript.Parse(text, out var problem);
+        if (script is null)
+        {
+            error.WriteLine($"plonkaroo: --input {path}: {problem}");
             return false;
         }
         return true;

@@ -91,16 +91,20 @@ public sealed class RunTests : IDisposable
     }
 
     [DisplayFact]
-    public void Window_Autoplay_ShowsTheCharacterWhereTheFollowingCameraKeepsIt()
+    public void Window_Autoplay_PlaysTheHeadlessRun_AndShowsTheCharacterWhereTheFollowingCameraKeepsIt()
     {
         var shot = Path.Combine(_folder, "run.png");
 
         var run = DesktopRun.Start("--scene", "MainScene", "--autoplay", "--frames", "300", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+        var headless = DesktopRun.Start("--scene", "MainScene", "--autoplay", "--frames", "300", "--headless", "--data-dir", Path.Combine(_folder, "headless"));
 
         run.AssertExitCode(0);
+        headless.AssertExitCode(0);
         var summary = SummaryOf(run);
         Assert.Equal("running", summary.GetProperty("result").GetString());
         Assert.True(summary.GetProperty("x").GetDouble() > 5, "the replayed taps should have cleared the first spikes");
+        // game frames, not the display's, so the window is where the headless run is
+        Assert.Equal(SummaryOf(headless).GetProperty("x").GetDouble(), summary.GetProperty("x").GetDouble());
         var image = PngImage.Read(File.ReadAllBytes(shot));
         // while following, the camera leads the character by 4 units (72 px each): the cube's green sits in the
         // band around x 352, between the top of the screen and the ground line at y 554

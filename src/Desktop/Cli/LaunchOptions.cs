@@ -25,12 +25,21 @@ internal sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
+    public ScreenshotPlan? ScreenshotAt { get; init; }
+
+    public string? Input { get; init; }
+
+    /// <summary>The window's size in pixels when it opens; null for the logical 1280×720.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public string? AudioDump { get; init; }
 
     public string? DataDir { get; init; }
 
     /// <summary>How the local rewarded-video service answers.</summary>
     public AdsMode Ads { get; init; } = AdsMode.Ready;
+
+    public string? BundleIndex { get; init; }
 
     /// <summary>True when the program stops by itself after a frame or time budget.</summary>
     public bool HasBudget => Frames is not null || Seconds is not null;

@@ -11,7 +11,7 @@ namespace Plonkaroo.Desktop.Windowing;
 /// 1280×720 logical frame, which is scaled to the window's size with black bars, and the UI is drawn over it at
 /// that size (<see cref="UiLayer"/>).
 /// </summary>
-internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposable
+internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
 {
     public const int LogicalWidth = 1280;
     public const int LogicalHeight = 720;
@@ -50,8 +50,8 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
     public static Letterbox CurrentLetterbox() =>
         Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), LogicalSize);
 
-    /// <summary>Opens the resizable window, or returns null when there is no display to open it on.</summary>
-    public static RaylibWindow? Open()
+    /// <summary>Opens the resizable window (1280×720 unless a size is given), or returns null when there is no display to open it on.</summary>
+    public static RaylibWindow? Open((int Width, int Height)? size = null)
     {
         using var display = OperatingSystem.IsLinux() ? X11Display.Open() : null;
         if (OperatingSystem.IsLinux() && display is null)
@@ -61,7 +61,8 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
         // our own log reports what matters (no device, no font); Raylib keeps to its errors on standard error
         RaylibLog.Watch(opening: true);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(LogicalWidth, LogicalHeight, Title);
+        var (width, height) = size ?? (LogicalWidth, LogicalHeight);
+        Raylib.InitWindow(width, height, Title);
         RaylibLog.Watch(opening: false);
         if (!Raylib.IsWindowReady())
         {
@@ -73,20 +74,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
         return new RaylibWindow();
     }
 
-    /// <summary>Borderless over the whole monitor, or back to the window it was.</summary>
-    public bool IsFullscreen { get; private set; }
-
-    /// <summary>F11 and the settings reach this through the game, which stores the choice.</summary>
-    public void SetFullscreen(bool fullscreen)
-    {
-        if (fullscreen == IsFullscreen)
-        {
-            return;
-        }
-        IsFullscreen = fullscreen;
-        Raylib.ToggleBorderlessWindowed();
-    }
-
     /// <summary>The device the window feeds every frame; set once audio is open.</summary>
     public void AttachAudio(RaylibAudioOutput audio) => _audio = audio;
 
@@ -94,6 +81,10 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
     {
         // the UI lays text out with the font it is drawn in
         host.Ui.TextMeasurer = _text;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
 
         _queue.Gather(host.World);
         var cameras = _queue.Cameras;
