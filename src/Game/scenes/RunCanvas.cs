@@ -14,8 +14,8 @@ namespace Plonkaroo.Game.Scenes;
 
 /// <summary>
 /// The main scene's UI, back to front: the invisible touch surface, the HUD, the pause, game-over and result
-/// popups and the tap-to-start overlay. Later siblings take the pointer first, so the HUD and popups keep their
-/// own taps and the overlay's tap never reaches the touch surface.
+/// popups, the tap-to-start overlay, and the settings and about popups the pause opens. Later siblings take the
+/// pointer first, so the HUD and popups keep their own taps and the overlay's tap never reaches the touch surface.
 /// </summary>
 internal static class RunCanvas
 {
@@ -46,10 +46,13 @@ internal static class RunCanvas
         input.AddComponent<InputHandler>();
 
         Hud(canvas.Transform, ui);
-        Pause(canvas.Transform, ui);
+        var pause = Pause(canvas.Transform, ui);
         GameOver(canvas.Transform, ui);
         Result(canvas.Transform, ui);
         Overlay(canvas.Transform, ui);
+        var settings = GeneralPopups.Settings(canvas.Transform, ui);
+        GeneralPopups.LinkAbout(settings, ui, GeneralPopups.About(canvas.Transform, ui));
+        SettingsButton(pause, ui, settings);
         return canvas;
     }
 
@@ -80,7 +83,7 @@ internal static class RunCanvas
         hud.PauseButton = pause.GetComponent<Button>();
     }
 
-    private static void Pause(Transform canvas, UiArt ui)
+    private static Transform Pause(Transform canvas, UiArt ui)
     {
         var (popup, panel) = PopupWithPanel<PopupGamePause>(canvas, ui, new Vector2(560f, 460f), PauseTitle, Ink);
         var resume = Button(panel, ui, "ResumeButton", ButtonColor.Green, "play", "Resume", new Vector2(0f, 20f), MainButton);
@@ -88,6 +91,14 @@ internal static class RunCanvas
         popup.FirstSelected = resume;
         popup.ReplayButton = Button(panel, ui, "ReplayButton", ButtonColor.Blue, "replay", "Replay", new Vector2(-120f, -120f), SmallButton);
         popup.HomeButton = Home(panel, ui, new Vector2(120f, -120f));
+        return panel;
+    }
+
+    /// <summary>Opens the settings over the pause, which stays up beneath them: a gear in the panel's corner.</summary>
+    private static void SettingsButton(Transform pausePanel, UiArt ui, PopupSetting settings)
+    {
+        var button = IconButton<ShowPopupButton>(pausePanel, ui, "Settings", ButtonColor.Blue, "settings", string.Empty, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(68f, 68f));
+        button.Popup = settings;
     }
 
     private static void GameOver(Transform canvas, UiArt ui)
