@@ -86,6 +86,9 @@ internal static class RunCanvas
     private static Transform Pause(Transform canvas, UiArt ui)
     {
         var (popup, panel) = PopupWithPanel<PopupGamePause>(canvas, ui, new Vector2(560f, 460f), PauseTitle, Ink);
+        var where = Label(panel, "Where", string.Empty, LabelSize, TextAnchor.MiddleCenter, Middle, new Vector2(0f, 110f), new Vector2(480f, 44f));
+        where.Color = SoftInk;
+        popup.Where = where;
         var resume = Button(panel, ui, "ResumeButton", ButtonColor.Green, "play", "Resume", new Vector2(0f, 20f), MainButton);
         popup.ResumeButton = resume;
         popup.FirstSelected = resume;
