@@ -45,6 +45,7 @@ internal sealed class LauncherCommand
         artSheet.SetAction(result => writeArtSheet(result.GetRequiredValue(_sheetPath)));
         _root.Subcommands.Add(artSheet);
         _root.Subcommands.Add(new LevelsCommand(Console.Out, Console.Error).Command);
+        _root.Subcommands.Add(new AudioReportCommand(Console.Out, Console.Error).Command);
     }
 
     /// <summary>Parses and runs; a bad command line gets one line on standard error and exit code 2.</summary>

@@ -1,3 +1,5 @@
+using Plonkaroo.Engine.Audio;
+
 namespace Plonkaroo.Game.Content.Music;
 
 /// <summary>
@@ -16,7 +18,11 @@ internal sealed class SongRenderer
     private const int SEGMENT = 32 * TrackLane.BLOCK;
     private const int MIXERS = 2;
     private const float LOOP_TAIL_SECONDS = 4f;
-    private const float CEILING = 0.97f;
+    // about -2 dBFS: the peaks between samples stay under -1 dBTP, and the game's effects have room above the music
+    private const float CEILING = 0.79f;
+
+    // every song as loud as the next, at the level music streams are played at
+    private const double TARGET_LUFS = -14.0;
 
     private readonly SongDescription m_Song;
     private readonly float m_SampleRate;
@@ -109,8 +115,20 @@ internal sealed class SongRenderer
         {
             m_Store.Return();
         }
-        new Limiter(CEILING, 0.12f, m_SampleRate).Process(m_Output);
+        Normalise();
+        new Limiter(CEILING, 0.12f, m_SampleRate).Process(m_Output, m_Song.Loop);
         return m_Output;
+    }
+
+    private void Normalise()
+    {
+        var loudness = LoudnessMeter.Integrated(m_Output, (int)m_SampleRate);
+        if (double.IsNegativeInfinity(loudness))
+        {
+            return;
+        }
+        var gain = (float)Math.Pow(10.0, (TARGET_LUFS - loudness) / 20.0);
+        Simd.Scale(m_Output, gain);
     }
 
     // the jobs of a round: the lanes on segment r, the parts of the feedback stages on r - 1, the mixers on r - 2.
