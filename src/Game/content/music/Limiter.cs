@@ -64,29 +64,48 @@ internal sealed class Limiter
         }
     }
 
+    // the peak of a chunk counts the points half-way between samples too (a cubic guess from four neighbours),
+    // where bright sounds overshoot their samples: the limited song stays under the ceiling between them as well
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Needed(float[] interleaved, int chunk)
     {
-        var span = Span(interleaved, chunk);
+        var start = chunk * CHUNK * 2;
+        var end = Math.Min(start + (CHUNK * 2), interleaved.Length);
         var peak = 0f;
-        var i = 0;
-        if (Vector.IsHardwareAccelerated && span.Length >= Vector<float>.Count)
+        var k = start;
+        var width = Vector<float>.Count;
+        if (Vector.IsHardwareAccelerated && k >= 2)
         {
             var max = Vector<float>.Zero;
-            for (; i <= span.Length - Vector<float>.Count; i += Vector<float>.Count)
+            var nine = new Vector<float>(9f / 16f);
+            var one = new Vector<float>(1f / 16f);
+            var all = interleaved.AsSpan();
+            for (; k <= end - width && k + 4 + width <= interleaved.Length; k += width)
             {
-                max = Vector.Max(max, Vector.Abs(new Vector<float>(span[i..])));
+                var here = new Vector<float>(all[k..]);
+                var next = new Vector<float>(all[(k + 2)..]);
+                var mid = (nine * (here + next)) - (one * (new Vector<float>(all[(k - 2)..]) + new Vector<float>(all[(k + 4)..])));
+                max = Vector.Max(max, Vector.Max(Vector.Abs(here), Vector.Abs(mid)));
             }
-            for (var j = 0; j < Vector<float>.Count; j++)
+            for (var j = 0; j < width; j++)
             {
                 peak = MathF.Max(peak, max[j]);
             }
         }
-        for (; i < span.Length; i++)
+        for (; k < end; k++)
         {
-            peak = MathF.Max(peak, MathF.Abs(span[i]));
+            peak = MathF.Max(peak, MathF.Max(MathF.Abs(interleaved[k]), MathF.Abs(Midpoint(interleaved, k))));
         }
         return peak > m_Ceiling ? m_Ceiling / peak : 1f;
+    }
+
+    private static float Midpoint(float[] interleaved, int k)
+    {
+        var last = interleaved.Length - 2 + (k & 1);
+        var before = interleaved[Math.Max(k - 2, k & 1)];
+        var next = interleaved[Math.Min(k + 2, last)];
+        var after = interleaved[Math.Min(k + 4, last)];
+        return ((9f * (interleaved[k] + next)) - (before + after)) / 16f;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

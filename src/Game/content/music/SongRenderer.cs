@@ -25,6 +25,7 @@ internal sealed class SongRenderer
     private const double TARGET_LUFS = -14.0;
 
     private readonly SongDescription m_Song;
+    private readonly SongPalette? m_Palette;
     private readonly float m_SampleRate;
     private readonly SegmentStore m_Store;
     private readonly TrackLane[] m_Lanes;
@@ -44,8 +45,20 @@ internal sealed class SongRenderer
 
         m_Store = new SegmentStore(SEGMENT);
 
+        // a genre's palette dresses the song's parts in its voices
+        m_Palette = SongPalettes.For(m_Song.Genre, m_Song.Mood);
+        var palette = m_Palette;
         // in a fixed order, which is the order every later stage sums them in
-        var instruments = new[] { m_Song.Bass, m_Song.Pad, m_Song.Stab, m_Song.Lead, m_Song.Arp };
+        var instruments = palette is null
+            ? new[] { m_Song.Bass, m_Song.Pad, m_Song.Stab, m_Song.Lead, m_Song.Arp }
+            : new[]
+            {
+                SongPalette.Dress(palette.Bass, m_Song.Bass ?? new()),
+                SongPalette.Dress(palette.Pad, m_Song.Pad ?? new()),
+                SongPalette.Dress(palette.Stab, m_Song.Stab ?? new()),
+                SongPalette.Dress(palette.Lead, m_Song.Lead ?? new()),
+                SongPalette.Dress(palette.Arp, m_Song.Arp ?? new()),
+            };
         var lanes = new List<TrackLane>();
         for (var part = SongPart.Bass; part <= SongPart.Arp; part++)
         {
@@ -64,7 +77,7 @@ internal sealed class SongRenderer
             }
         }
         // the kit in two lanes, the heavy drums apart from the hats and washes, which keeps the lanes even
-        var kit = new DrumKitPlan(m_Song.Drums ?? new(), sampleRate);
+        var kit = new DrumKitPlan(palette is null ? m_Song.Drums ?? new() : SongPalette.Dress(palette.Drums, m_Song.Drums ?? new()), sampleRate);
         foreach (var (first, last) in new[] { (SongPart.Kick, SongPart.Clap), (SongPart.Hat, SongPart.Riser) })
         {
             var mine = EventsOf(events, first, last);
@@ -114,6 +127,10 @@ internal sealed class SongRenderer
         finally
         {
             m_Store.Return();
+        }
+        if (m_Palette is not null)
+        {
+            ToneStage.Process(m_Output, m_Palette.Tone, m_SampleRate, m_Song.Loop);
         }
         Normalise();
         new Limiter(CEILING, 0.12f, m_SampleRate).Process(m_Output, m_Song.Loop);
