@@ -106,8 +106,9 @@ public class SongLibraryTests : HostFixture
         Assert.NotNull(clip);
         Assert.Equal(role, clip.Name);
         Assert.Equal((2, 44100), (clip.Channels, clip.SampleRate));
-        Assert.InRange(clip.Length, 0.03f, 2f);
-        Assert.InRange(clip.Samples.Max(MathF.Abs), 0.3f, 1f);
+        Assert.InRange(clip.Length, 0.03f, 1f);
+        // heard over the music, never above its peaks (the songs are limited to 0.79)
+        Assert.InRange(clip.Samples.Max(MathF.Abs), 0.3f, 0.7f);
         // no click at the end
         Assert.InRange(clip.Samples[^1], -0.01f, 0.01f);
     }
