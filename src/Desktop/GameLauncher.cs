@@ -75,19 +75,8 @@ internal static class GameLauncher
                 error.WriteLine("plonkaroo: cannot open a window (is there a display?); --headless runs without one");
                 return 1;
             }
-            // the device pulls on the main thread, between frames; a dump records exactly what it is given
-            var device = RaylibAudioOutput.Open(
-                samples =>
-                {
-                    if (host is null)
-                    {
-                        samples.Clear();
-                        return;
-                    }
-                    host.Audio.Render(samples);
-                    dump?.Write(samples);
-                },
-                out audioProblem);
+            // every game frame's mix goes to the device, and to the dump when there is one
+            var device = RaylibAudioOutput.Open(dump, out audioProblem);
             if (device is not null)
             {
                 window.AttachAudio(device);
@@ -163,9 +152,10 @@ internal static class GameLauncher
         }
     }
 
-    /// <summary>Settings are flushed first; the window goes last, taking the audio device with it.</summary>
+    /// <summary>The sound device closes first (its report reaches the log), then settings are flushed; the window goes last.</summary>
     private static void Shutdown(ref GameHost? host, ref RaylibWindow? window, ref WavFileOutput? dump)
     {
+        window?.CloseAudio();
         host?.Dispose();
         host = null;
         dump?.Dispose();

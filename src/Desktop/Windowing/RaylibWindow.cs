@@ -71,8 +71,11 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         return new RaylibWindow();
     }
 
-    /// <summary>The device the window feeds every frame; set once audio is open.</summary>
+    /// <summary>The sound device, closed with the window; set once audio is open.</summary>
     public void AttachAudio(RaylibAudioOutput audio) => _audio = audio;
+
+    /// <summary>Stops the sound device; the window stays open.</summary>
+    public void CloseAudio() => _audio?.Dispose();
 
     public void Render(GameHost host)
     {
@@ -96,7 +99,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         }
         Composite(cameras);
         Present();
-        _audio?.Pump();
     }
 
     /// <summary>The last logical frame as RGBA rows from the top.</summary>
