@@ -64,7 +64,7 @@ internal static class GameLauncher
         HostBackend backend;
         if (options.Headless)
         {
-            backend = HostBackend.Headless(replayInput, dump);
+            backend = HostBackend.Headless(replayInput, (IAudioOutput?)dump ?? UnheardAudioOutput.Instance);
         }
         else
         {

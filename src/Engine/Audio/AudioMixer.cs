@@ -90,7 +90,8 @@ public sealed class AudioMixer
 
     /// <summary>
     /// Frame step 11. A device that pulls samples calls Render itself; otherwise this renders exactly the frame's
-    /// worth, carrying the fractional sample, so sixty frames of 1/60 s make exactly one second of audio.
+    /// worth, carrying the fractional sample, so sixty frames of 1/60 s make exactly one second of audio. When no
+    /// one hears the output, the sources only move on by as much, without a sample being read.
     /// </summary>
     internal void RenderFrame(float seconds, IAudioOutput output)
     {
@@ -105,6 +106,11 @@ public sealed class AudioMixer
             return;
         }
         _pendingFrames -= frames;
+        if (!output.IsHeard)
+        {
+            Advance(frames);
+            return;
+        }
         if (_frameBuffer.Length < frames * Channels)
         {
             _frameBuffer = new float[frames * Channels];
@@ -112,6 +118,19 @@ public sealed class AudioMixer
         var buffer = _frameBuffer.AsSpan(0, frames * Channels);
         Render(buffer);
         output.Write(buffer);
+    }
+
+    private void Advance(int frames)
+    {
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            if (!_sources[i].Advance(frames))
+            {
+                _sources[i].InMixer = false;
+                _sources.RemoveAt(i);
+                i--;
+            }
+        }
     }
 
     internal void Add(AudioSource source)

@@ -264,31 +264,10 @@ public sealed class AudioSource : Behaviour
             return false;
         }
         scratch.Clear();
-        var sounding = MixTail(scratch);
-        if (_state == MainState.Playing && !_main.Paused)
-        {
-            sounding = true;
-            if (!_main.MixInto(scratch, _loop))
-            {
-                _state = MainState.Ended;
-                _main = default;
-            }
-        }
-        for (var i = _oneShotCount - 1; i >= 0; i--)
-        {
-            if (_oneShots[i].Paused)
-            {
-                continue;
-            }
-            sounding = true;
-            if (!_oneShots[i].MixInto(scratch, false))
-            {
-                _oneShots[i] = _oneShots[--_oneShotCount];
-                _oneShots[_oneShotCount] = default;
-            }
-        }
-
         var frames = scratch.Length / 2;
+        var sounding = MixTail(scratch);
+        sounding |= RunVoices(scratch, frames);
+
         _ring ??= new SampleRing();
         if (!sounding)
         {
@@ -313,6 +292,51 @@ public sealed class AudioSource : Behaviour
         _ring.Write(scratch);
         _quietFrames = 0;
         return true;
+    }
+
+    /// <summary>
+    /// Moves the clip and the one-shots on by that many output frames, as MixInto would, when no one hears the
+    /// mix. False once nothing is left sounding.
+    /// </summary>
+    internal bool Advance(int frames)
+    {
+        if (!IsAlive)
+        {
+            return false;
+        }
+        _tailStart = 0;
+        _tailEnd = 0;
+        var sounding = RunVoices(Span<float>.Empty, frames);
+        return sounding || _oneShotCount > 0 || (_state == MainState.Playing);
+    }
+
+    /// <summary>Mixes the clip and the one-shots into scratch, or with no scratch only moves them on; true when any sounded.</summary>
+    private bool RunVoices(Span<float> scratch, int frames)
+    {
+        var sounding = false;
+        if (_state == MainState.Playing && !_main.Paused)
+        {
+            sounding = true;
+            if (!(scratch.IsEmpty ? _main.Advance(frames, _loop) : _main.MixInto(scratch, _loop)))
+            {
+                _state = MainState.Ended;
+                _main = default;
+            }
+        }
+        for (var i = _oneShotCount - 1; i >= 0; i--)
+        {
+            if (_oneShots[i].Paused)
+            {
+                continue;
+            }
+            sounding = true;
+            if (!(scratch.IsEmpty ? _oneShots[i].Advance(frames, false) : _oneShots[i].MixInto(scratch, false)))
+            {
+                _oneShots[i] = _oneShots[--_oneShotCount];
+                _oneShots[_oneShotCount] = default;
+            }
+        }
+        return sounding;
     }
 
     private void FadeOutMain()

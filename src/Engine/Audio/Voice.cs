@@ -29,6 +29,25 @@ internal struct Voice
 
     public void FadeIn() => FadeInLeft = RampFrames;
 
+    /// <summary>Moves on as far as MixInto would over that many output frames, without reading a sample.</summary>
+    public bool Advance(int frames, bool loop)
+    {
+        var step = (double)Clip.SampleRate / AudioMixer.SampleRate;
+        FadeInLeft = Math.Max(0, FadeInLeft - frames);
+        var pos = Position + (frames * step);
+        if (pos >= Clip.Frames)
+        {
+            if (!loop)
+            {
+                Position = Clip.Frames;
+                return false;
+            }
+            pos %= Clip.Frames;
+        }
+        Position = pos;
+        return true;
+    }
+
     /// <summary>Adds the next frames of the clip into the stereo buffer, resampled linearly. False once a non-looping clip has run out.</summary>
     public bool MixInto(Span<float> stereo, bool loop)
     {

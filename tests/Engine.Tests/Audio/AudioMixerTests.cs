@@ -120,6 +120,50 @@ public class AudioMixerTests : AudioFixture
     }
 
     [Fact]
+    public void Unheard_SourcesKeepTheSameTimeAsWhenRendered()
+    {
+        var times = new List<string>[2];
+        var outputs = new IAudioOutput[] { new RecordingAudioOutput(), UnheardAudioOutput.Instance };
+        for (var run = 0; run < 2; run++)
+        {
+            using var host = new GameHost(new GameHostOptions { Backend = HostBackend.Headless(audio: outputs[run]) });
+            var music = new SceneObject("music").AddComponent<AudioSource>();
+            music.Clip = TestClips.Ramp(AudioMixer.SampleRate / 2);
+            music.Play();
+            var effects = new SceneObject("effects").AddComponent<AudioSource>();
+            times[run] = new List<string>();
+            for (var frame = 0; frame < 120; frame++)
+            {
+                // a one-shot, a pause and resume, a seek, the clip running out and played again
+                switch (frame)
+                {
+                    case 5:
+                        effects.PlayOneShot(TestClips.Constant(0.1f, 3000));
+                        break;
+                    case 10:
+                        music.Pause();
+                        break;
+                    case 20:
+                        music.UnPause();
+                        break;
+                    case 25:
+                        music.Time = 0.2f;
+                        break;
+                    case 70:
+                        music.Loop = true;
+                        music.Play();
+                        break;
+                }
+                host.RunFrame();
+                times[run].Add($"{music.Time} {music.IsPlaying}");
+            }
+        }
+
+        Assert.Equal(times[0], times[1]);
+        Assert.Equal("0.5 False", times[1][60]);
+    }
+
+    [Fact]
     public void PullingDevice_GetsNothingFromTheFrameAndTimeWaitsForItsPull()
     {
         var output = new RecordingAudioOutput(pullsSamples: true);
