@@ -128,18 +128,16 @@ internal sealed class SongRenderer
         {
             m_Store.Return();
         }
-        if (m_Palette is not null)
-        {
-            ToneStage.Process(m_Output, m_Palette.Tone, m_SampleRate, m_Song.Loop);
-        }
-        Normalise();
+        var loudness = m_Palette is null
+            ? LoudnessMeter.Integrated(m_Output, (int)m_SampleRate)
+            : ToneStage.Process(m_Output, m_Palette.Tone, m_SampleRate, m_Song.Loop);
+        Normalise(loudness);
         new Limiter(CEILING, 0.12f, m_SampleRate).Process(m_Output, m_Song.Loop);
         return m_Output;
     }
 
-    private void Normalise()
+    private void Normalise(double loudness)
     {
-        var loudness = LoudnessMeter.Integrated(m_Output, (int)m_SampleRate);
         if (double.IsNegativeInfinity(loudness))
         {
             return;

@@ -54,6 +54,19 @@ public class ToneStageTests
         Assert.True(gain >= leastDb && gain <= mostDb, $"{hz} Hz moved by {gain:F2} dB");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MeasuredLoudness_IsWhatTheMeterReadsOfTheResult(bool loop)
+    {
+        // long enough for every segment to hold several of the meter's steps
+        var samples = Noise(20 * Rate);
+
+        var measured = ToneStage.Process(samples, new ToneDescription { LowDb = 2f, PresenceDb = 3f, AirDb = 4f, Width = 0.4f }, Rate, loop);
+
+        Assert.Equal(Plonkaroo.Engine.Audio.LoudnessMeter.Integrated(samples, Rate), measured, 2);
+    }
+
     private static float[] Noise(int frames)
     {
         var random = new Random(7);
