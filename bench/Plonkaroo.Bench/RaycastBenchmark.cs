@@ -89,7 +89,7 @@ public class RaycastBenchmark
         return total;
     }
 
-    /// <summary>Ten rays after a transform elsewhere moved: every collider checks its pose stamps once.</summary>
+    /// <summary>Ten rays after a transform with no collider moved: nothing is re-checked.</summary>
     [Benchmark]
     public float TenRaysAfterAnotherObjectMoved()
     {

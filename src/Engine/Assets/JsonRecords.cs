@@ -48,6 +48,9 @@ public static class JsonRecords
             AllowTrailingCommas = true,
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         };
+        // files from other tools write whole numbers as 1.0
+        options.Converters.Add(new WholeNumberConverter<int>());
+        options.Converters.Add(new WholeNumberConverter<long>());
         // names when reading names, numbers when reading numbers
         options.Converters.Add(new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: true));
         options.Converters.Add(new FloatFieldsConverter<Vector2>(

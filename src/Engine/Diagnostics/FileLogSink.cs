@@ -1,12 +1,26 @@
 namespace Plonkaroo.Engine.Diagnostics;
 
-/// <summary>Appends log lines to a file; a file that cannot be written turns the sink off instead of failing the game.</summary>
+/// <summary>
+/// Appends log lines to a file that rotates at a size limit (game.log → game.log.1 → … → dropped), so logs never
+/// grow without end; a file that cannot be written turns the sink off instead of failing the game.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    public const long DefaultMaxBytes = 1024 * 1024;
+    public const int DefaultKeptFiles = 3;
+
+    private readonly string _path;
+    private readonly long _maxBytes;
+    private readonly int _keptFiles;
     private StreamWriter? _writer;
 
-    public FileLogSink(string path)
+    public FileLogSink(string path, long maxBytes = DefaultMaxBytes, int keptFiles = DefaultKeptFiles)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(keptFiles);
+        _path = path;
+        _maxBytes = maxBytes;
+        _keptFiles = keptFiles;
         try
         {
             var dir = Path.GetDirectoryName(path);
@@ -14,7 +28,11 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 Directory.CreateDirectory(dir);
             }
-            _writer = new StreamWriter(path, append: true) { AutoFlush = true };
+            if (File.Exists(path) && new FileInfo(path).Length >= maxBytes)
+            {
+                ShiftOldFiles();
+            }
+            Open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -31,10 +49,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         try
         {
-            _writer.WriteLine($"{DateTime.UtcNow:O} {LogFormat.Line(entry)}");
+            if (_writer.BaseStream.Length >= _maxBytes)
+            {
+                _writer.Dispose();
+                _writer = null;
+                ShiftOldFiles();
+                Open();
+            }
+            _writer!.WriteLine($"{DateTime.UtcNow:O} {LogFormat.Line(entry)}");
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _writer?.Dispose();
             _writer = null;
         }
     }
@@ -43,5 +69,27 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         _writer?.Dispose();
         _writer = null;
+    }
+
+    private void Open() => _writer = new StreamWriter(_path, append: true) { AutoFlush = true };
+
+    /// <summary>game.log.(n-1) → game.log.n down to game.log → game.log.1; the oldest beyond the kept count goes.</summary>
+    private void ShiftOldFiles()
+    {
+        if (_keptFiles == 0)
+        {
+            File.Delete(_path);
+            return;
+        }
+        File.Delete($"{_path}.{_keptFiles}");
+        for (var n = _keptFiles - 1; n >= 1; n--)
+        {
+            var older = $"{_path}.{n}";
+            if (File.Exists(older))
+            {
+                File.Move(older, $"{_path}.{n + 1}");
+            }
+        }
+        File.Move(_path, _path + ".1");
     }
 }

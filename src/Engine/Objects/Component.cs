@@ -46,6 +46,11 @@ public abstract class Component : EngineObject
     }
 
     /// <summary>Runs the component's own destroy work; the owner has already run the disable hooks.</summary>
+    /// <summary>The world pose of this component's object changed; only sent while it is counted in <see cref="Transform.PoseListenersBelow"/>.</summary>
+    internal virtual void OnPoseChanged()
+    {
+    }
+
     internal virtual void OnComponentDestroyed()
     {
     }

@@ -1,5 +1,4 @@
 // [Serializable] and [NonSerialized] are the markers content code uses for copied plain records.
-#pragma warning disable SYSLIB0050
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
@@ -36,7 +35,9 @@ internal sealed class FieldPlan
 
     private static bool IsCopied(FieldInfo field)
     {
+#pragma warning disable SYSLIB0050 // [NonSerialized] is how a component keeps a field out of copies
         if (field.IsInitOnly || field.IsLiteral || (field.Attributes & FieldAttributes.NotSerialized) != 0)
+#pragma warning restore SYSLIB0050
         {
             return false;
         }

@@ -1,5 +1,4 @@
 // [Serializable] and [NonSerialized] are the markers content code uses for copied plain records.
-#pragma warning disable SYSLIB0050
 using System.Collections;
 using System.Numerics;
 using Plonkaroo.Engine.Hosting;
@@ -139,7 +138,9 @@ internal static class Instantiator
         {
             return value;
         }
+#pragma warning disable SYSLIB0050 // [Serializable] marks the plain records that copies deep-copy
         if ((type.Attributes & System.Reflection.TypeAttributes.Serializable) != 0)
+#pragma warning restore SYSLIB0050
         {
             var copy = Activator.CreateInstance(type, nonPublic: true)!;
             CopyFields(value, copy, type, map);

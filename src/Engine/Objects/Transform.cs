@@ -42,7 +42,61 @@ public sealed class Transform : Component
     /// <summary>The latest stamp handed out to any transform.</summary>
     internal static long PoseClock => Interlocked.Read(ref _poseClock);
 
-    private void MarkPoseChanged() => PoseStamp = Interlocked.Increment(ref _poseClock);
+    /// <summary>
+    /// How many components on this object and below want to hear of pose changes (registered colliders), so a
+    /// move tells exactly those and the physics world re-checks only what moved.
+    /// </summary>
+    internal int PoseListenersBelow { get; private set; }
+
+    /// <summary>Counts a listener on <paramref name="from"/>'s object (or stops counting it) up the whole chain.</summary>
+    internal static void AddPoseListeners(Transform from, int delta)
+    {
+        for (var t = from; t is not null; t = t._parent)
+        {
+            t.PoseListenersBelow += delta;
+        }
+    }
+
+    private void MarkPoseChanged()
+    {
+        PoseStamp = Interlocked.Increment(ref _poseClock);
+        if (PoseListenersBelow > 0)
+        {
+            TellPoseListeners();
+        }
+    }
+
+    private void TellPoseListeners()
+    {
+        var components = SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].OnPoseChanged();
+        }
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i].PoseListenersBelow > 0)
+            {
+                _children[i].TellPoseListeners();
+            }
+        }
+    }
+
+    private void MoveListenersTo(Transform? parent)
+    {
+        if (PoseListenersBelow == 0)
+        {
+            return;
+        }
+        if (_parent is not null)
+        {
+            AddPoseListeners(_parent, -PoseListenersBelow);
+        }
+        if (parent is not null)
+        {
+            AddPoseListeners(parent, PoseListenersBelow);
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -188,6 +242,7 @@ public sealed class Transform : Component
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        MoveListenersTo(parent);
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -212,6 +267,7 @@ public sealed class Transform : Component
     /// <summary>Attaches a freshly copied child without moving it or running hooks.</summary>
     internal void AttachCopiedChild(Transform child)
     {
+        child.MoveListenersTo(this);
         child._parent = this;
         _children.Add(child);
         child.MarkPoseChanged();
@@ -227,6 +283,7 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
+        MoveListenersTo(null);
         _parent?._children.Remove(this);
         _parent = null;
     }

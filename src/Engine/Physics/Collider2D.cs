@@ -43,6 +43,9 @@ public abstract class Collider2D : Component
     /// <summary>The last query that looked at this collider, so one query tests it once.</summary>
     internal int QueryMark;
 
+    /// <summary>True while the world holds this collider in its list of what to re-check.</summary>
+    internal bool AwaitsSync;
+
     public bool Enabled
     {
         get => _enabled;
@@ -120,7 +123,7 @@ public abstract class Collider2D : Component
     private protected void MarkShapeChanged()
     {
         _shapeDirty = true;
-        _world?.ShapeChanged();
+        _world?.MarkMoved(this);
     }
 
     /// <summary>Computes the world shape; false when it has no extent.</summary>
@@ -143,6 +146,8 @@ public abstract class Collider2D : Component
     internal override void OnOwnerDeactivated() => _world?.Unregister(this);
 
     internal override void OnComponentDestroyed() => _world?.Unregister(this);
+
+    internal override void OnPoseChanged() => _world?.MarkMoved(this);
 
     private bool PoseChangedSinceBuild()
     {

@@ -5,8 +5,8 @@ namespace Plonkaroo.Engine.Physics;
 
 /// <summary>
 /// The colliders of a host: raycasts, overlap queries and trigger reports. World shapes are brought up to date
-/// lazily: when any transform changed since the last query (one clock read), each collider checks its own chain's stamps
-/// and only the moved ones are rebuilt and refiled.
+/// lazily: a registered collider whose pose or shape changed is told so by its transform chain and waits in a
+/// list, and the next query rebuilds and refiles only those.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -15,9 +15,8 @@ public sealed class PhysicsWorld
     private readonly SpatialGrid _grid = new();
     private readonly TriggerTracker _triggers = new();
     private readonly List<Collider2D> _candidates = new();
+    private readonly List<Collider2D> _moved = new();
     private readonly Vector2[] _queryBox = new Vector2[4];
-    private long _syncedAt = -1;
-    private bool _shapesChanged;
 
     internal PhysicsWorld()
     {
@@ -112,6 +111,7 @@ public sealed class PhysicsWorld
         _colliders.Add(collider);
         collider.JoinWorld(this);
         _grid.Place(collider);
+        Transform.AddPoseListeners(collider.SceneObject.Transform, 1);
     }
 
     internal void Unregister(Collider2D collider)
@@ -128,6 +128,7 @@ public sealed class PhysicsWorld
         collider.WorldSlot = -1;
         _grid.Remove(collider);
         collider.LeaveWorld();
+        Transform.AddPoseListeners(collider.SceneObject.Transform, -1);
     }
 
     internal void AddBody(KinematicBody2D body)
@@ -154,8 +155,15 @@ public sealed class PhysicsWorld
         body.WorldSlot = -1;
     }
 
-    /// <summary>A registered collider's offset, size, radius or points changed.</summary>
-    internal void ShapeChanged() => _shapesChanged = true;
+    /// <summary>A registered collider's pose, offset, size, radius or points changed: re-check it before the next query.</summary>
+    internal void MarkMoved(Collider2D collider)
+    {
+        if (!collider.AwaitsSync)
+        {
+            collider.AwaitsSync = true;
+            _moved.Add(collider);
+        }
+    }
 
     /// <summary>A registered collider rebuilt its world shape: file it again.</summary>
     internal void ShapeMoved(Collider2D collider) => _grid.Place(collider);
@@ -169,17 +177,16 @@ public sealed class PhysicsWorld
 
     private void Sync()
     {
-        var clock = Transform.PoseClock;
-        if (clock == _syncedAt && !_shapesChanged)
+        for (var i = 0; i < _moved.Count; i++)
         {
-            return;
+            var collider = _moved[i];
+            collider.AwaitsSync = false;
+            if (collider.IsRegistered)
+            {
+                collider.Refresh();
+            }
         }
-        _syncedAt = clock;
-        _shapesChanged = false;
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            _colliders[i].Refresh();
-        }
+        _moved.Clear();
     }
 
     /// <summary>Steps cell by cell along the ray, stopping once the best hit lies before the next cell.</summary>

@@ -1,15 +1,20 @@
+using System.Globalization;
 using Plonkaroo.Engine.Diagnostics;
 
 namespace Plonkaroo.Engine.Storage;
 
 /// <summary>
 /// Integers, floats and texts by key, kept in settings.json in the data folder. A key holds one kind at a time.
-/// The file is replaced atomically, so a crash mid-write leaves the previous version; a damaged file is kept
-/// aside and the store starts empty rather than stopping the game.
+/// The file is replaced atomically and the version it replaces is kept as settings.json.bak, so a crash at any
+/// moment leaves a loadable file no older than the last finished flush. A damaged file is kept aside (the newest
+/// few copies only) and the backup is loaded in its place; with no usable backup the store starts empty.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+
+    /// <summary>How many damaged copies are kept beside the file; older ones are deleted.</summary>
+    internal const int DamagedCopiesKept = 3;
 
     /// <summary>Seconds of unscaled time between safety flushes of unsaved changes.</summary>
     internal const float FlushInterval = 1f;
@@ -40,8 +45,9 @@ public sealed class SettingsStore
     public static SettingsStore InMemory() => new(null, null);
 
     /// <summary>
-    /// Loads the store kept at <paramref name="path"/>. A missing file is an empty store; a damaged or unreadable
-    /// one is renamed to settings.json.bad (or .bad.1, .bad.2 … when older ones are there) with one warning.
+    /// Loads the store kept at <paramref name="path"/>. A missing file is an empty store unless a backup is there;
+    /// a damaged or unreadable one is renamed to settings.json.bad (or .bad.1, .bad.2 … when older ones are there)
+    /// and the backup is loaded instead, with one warning.
     /// </summary>
     public static SettingsStore Open(string path, EngineLog log)
     {
@@ -143,8 +149,9 @@ public sealed class SettingsStore
     }
 
     /// <summary>
-    /// Writes the file if anything changed: a temp file in the same folder, flushed to disk, renamed over the
-    /// old one. A failure is logged once per kind and the values stay in memory for the next try.
+    /// Writes the file if anything changed: a temp file in the same folder, flushed to disk; the current file
+    /// becomes the backup, then the temp file takes its name. A failure is logged once per kind and the values
+    /// stay in memory for the next try.
     /// </summary>
     public void Flush()
     {
@@ -162,7 +169,12 @@ public sealed class SettingsStore
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, _path, overwrite: true);
+            if (File.Exists(_path))
+            {
+                // between these two renames only the backup exists, and it loads
+                File.Move(_path, BackupPath, overwrite: true);
+            }
+            File.Move(temp, _path, overwrite: false);
             _dirty = false;
             // a later outage is news again
             _reportedFailures.Clear();
@@ -197,58 +209,108 @@ public sealed class SettingsStore
         }
     }
 
+    private string BackupPath => _path + ".bak";
+
     private void Load()
     {
         var path = _path!;
+        if (!File.Exists(path))
+        {
+            if (File.Exists(BackupPath) && TryLoad(BackupPath) is null)
+            {
+                _log!.Write(LogLevel.Warning, $"settings: {path} is missing, a save was cut short; loaded the backup {BackupPath}");
+            }
+            return;
+        }
+        var problem = TryLoad(path);
+        if (problem is null)
+        {
+            return;
+        }
+        var backupProblem = File.Exists(BackupPath) ? TryLoad(BackupPath) : "there is none";
+        var outcome = backupProblem is null
+            ? $"loaded the backup {BackupPath} (changes since it was written are lost)"
+            : $"started with empty settings (backup: {backupProblem})";
+        KeepAside($"it {problem}", outcome);
+    }
+
+    /// <summary>Fills the store from one file, or empties it and returns what was wrong.</summary>
+    private string? TryLoad(string file)
+    {
         byte[] bytes;
         try
         {
-            if (!File.Exists(path))
-            {
-                return;
-            }
-            bytes = File.ReadAllBytes(path);
+            bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            KeepAside($"it could not be read: {e.Message}");
-            return;
+            return $"could not be read: {e.Message}";
         }
         var problem = SettingsFile.Read(bytes, _ints, _floats, _strings);
-        if (problem is not null)
+        if (problem is null)
         {
-            _ints.Clear();
-            _floats.Clear();
-            _strings.Clear();
-            KeepAside($"it is damaged: {problem}");
+            return null;
         }
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+        return $"is damaged: {problem}";
     }
 
     /// <summary>Moves the bad file out of the way; if that fails the store never writes over it.</summary>
-    private void KeepAside(string reason)
+    private void KeepAside(string reason, string outcome)
     {
         var path = _path!;
         try
         {
             var aside = FreeAsideName(path);
             File.Move(path, aside, overwrite: false);
-            _log!.Write(LogLevel.Warning, $"settings: {path} was not loaded ({reason}); kept it as {aside} and started with empty settings");
+            PruneDamagedCopies(path);
+            _log!.Write(LogLevel.Warning, $"settings: {path} was not loaded ({reason}); kept it as {aside} and {outcome}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _saveBlocked = true;
-            _log!.Write(LogLevel.Warning, $"settings: {path} was not loaded ({reason}) and could not be kept aside ({e.Message}); started with empty settings that will not be saved");
+            _log!.Write(LogLevel.Warning, $"settings: {path} was not loaded ({reason}) and could not be kept aside ({e.Message}); {outcome}, and nothing will be saved");
         }
     }
 
+    /// <summary>The next damaged-copy name: .bad first, then one number above the highest there.</summary>
     private static string FreeAsideName(string path)
     {
-        var aside = path + ".bad";
-        for (var n = 1; File.Exists(aside); n++)
+        var copies = DamagedCopies(path);
+        return copies.Count == 0 ? path + ".bad" : $"{path}.bad.{copies[0].Number + 1}";
+    }
+
+    /// <summary>Deletes all but the newest damaged copies.</summary>
+    private static void PruneDamagedCopies(string path)
+    {
+        var copies = DamagedCopies(path);
+        for (var i = DamagedCopiesKept; i < copies.Count; i++)
         {
-            aside = $"{path}.bad.{n}";
+            TryDelete(copies[i].File);
         }
-        return aside;
+    }
+
+    /// <summary>The damaged copies beside the file, newest (highest number; .bad counts as 0) first.</summary>
+    private static List<(int Number, string File)> DamagedCopies(string path)
+    {
+        var prefix = Path.GetFileName(path) + ".bad";
+        var copies = new List<(int Number, string File)>();
+        foreach (var file in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, prefix + "*"))
+        {
+            var suffix = Path.GetFileName(file)[prefix.Length..];
+            if (suffix.Length == 0)
+            {
+                copies.Add((0, file));
+            }
+            else if (suffix[0] == '.' && int.TryParse(suffix.AsSpan(1), NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            {
+                copies.Add((n, file));
+            }
+        }
+        copies.Sort((a, b) => b.Number.CompareTo(a.Number));
+        return copies;
     }
 
     private static void TryDelete(string path)

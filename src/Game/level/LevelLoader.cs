@@ -128,6 +128,11 @@ public sealed class LevelLoader : Behaviour
         {
             m_Pool.DespawnAll();
         }
+        if (checkpoint < 0)
+        {
+            Log.Warning("Loader: no save point record " + checkpoint.ToString(CultureInfo.InvariantCulture) + "; laying out from the start");
+            checkpoint = 0;
+        }
         var count = 0;
         if (m_Camera != null)
         {

@@ -9,10 +9,14 @@ namespace Plonkaroo.Game.Level;
 /// Reads and writes tile records member by member. Level files hold tens of thousands of tiles, and the
 /// general record reader spends most of its time resolving each vector component; this one reads them in
 /// place. It takes what any tool may write: members in any order, unknown ones skipped, absent ones left at
-/// their defaults, null for an absent text or vector, and whole numbers written as 11.0 for the integer members.
+/// their defaults, null for an absent text, vector or number, and whole numbers written as 11.0 for the integer
+/// members. It refuses what would play wrong: a number beyond the 32-bit float range (it would read as infinity)
+/// and a layer outside 0–31.
 /// </summary>
 public sealed class TileInfoConverter : JsonConverter<TileInfo>
 {
+    private const int MaxLayer = 31;
+
     public override TileInfo Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         Expect(ref reader, JsonTokenType.StartObject, "a tile");
@@ -21,7 +25,7 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
         {
             if (reader.ValueTextEquals("Index"u8))
             {
-                tile.Index = Int(ref reader, "Index");
+                tile.Index = Index(ref reader, tile.Index);
             }
             else if (reader.ValueTextEquals("Name"u8))
             {
@@ -45,7 +49,11 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
             }
             else if (reader.ValueTextEquals("Layer"u8))
             {
-                tile.Layer = Int(ref reader, "Layer");
+                tile.Layer = Int(ref reader, "Layer", tile.Layer);
+                if (tile.Layer is < 0 or > MaxLayer)
+                {
+                    throw new JsonException($"Layer must be a layer from 0 to {MaxLayer}, not {tile.Layer}");
+                }
             }
             else if (reader.ValueTextEquals("Tag"u8))
             {
@@ -65,7 +73,7 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
             }
             else if (reader.ValueTextEquals("Radius"u8))
             {
-                tile.Radius = Float(ref reader, "Radius");
+                tile.Radius = Float(ref reader, "Radius", tile.Radius);
             }
             else if (reader.ValueTextEquals("Points"u8))
             {
@@ -144,9 +152,26 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
         };
     }
 
-    private static int Int(ref Utf8JsonReader reader, string member)
+    // loading renumbers the tiles, so a fraction or a number out of range is no reason to refuse the file
+    private static int Index(ref Utf8JsonReader reader, int fallback)
     {
         reader.Read();
+        return reader.TokenType switch
+        {
+            JsonTokenType.Null => fallback,
+            JsonTokenType.Number when reader.TryGetInt32(out var whole) => whole,
+            JsonTokenType.Number => (int)Math.Clamp(Math.Truncate(reader.GetDouble()), int.MinValue, int.MaxValue),
+            _ => throw Wrong("Index", "a number", ref reader),
+        };
+    }
+
+    private static int Int(ref Utf8JsonReader reader, string member, int fallback)
+    {
+        reader.Read();
+        if (reader.TokenType == JsonTokenType.Null)
+        {
+            return fallback;
+        }
         if (reader.TokenType == JsonTokenType.Number)
         {
             if (reader.TryGetInt32(out var value))
@@ -161,14 +186,20 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
         throw Wrong(member, "a whole number", ref reader);
     }
 
-    private static float Float(ref Utf8JsonReader reader, string member)
+    private static float Float(ref Utf8JsonReader reader, string member, float fallback)
     {
         reader.Read();
-        return Number(ref reader, member);
+        if (reader.TokenType == JsonTokenType.Null)
+        {
+            return fallback;
+        }
+        if (reader.TokenType != JsonTokenType.Number)
+        {
+            throw Wrong(member, "a number", ref reader);
+        }
+        var value = reader.GetSingle();
+        return float.IsFinite(value) ? value : throw Wrong(member, "a number within the 32-bit float range", ref reader);
     }
-
-    private static float Number(ref Utf8JsonReader reader, string member) =>
-        reader.TokenType == JsonTokenType.Number ? reader.GetSingle() : throw Wrong(member, "a number", ref reader);
 
     private static Vector3 ReadVector3(ref Utf8JsonReader reader, string member)
     {
@@ -201,15 +232,15 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
         {
             if (reader.ValueTextEquals("x"u8))
             {
-                value.X = Float(ref reader, member);
+                value.X = Float(ref reader, member + ".x", value.X);
             }
             else if (reader.ValueTextEquals("y"u8))
             {
-                value.Y = Float(ref reader, member);
+                value.Y = Float(ref reader, member + ".y", value.Y);
             }
             else if (reader.ValueTextEquals("z"u8))
             {
-                value.Z = Float(ref reader, member);
+                value.Z = Float(ref reader, member + ".z", value.Z);
             }
             else
             {

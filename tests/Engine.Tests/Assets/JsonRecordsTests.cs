@@ -99,6 +99,19 @@ public class JsonRecordsTests
     }
 
     [Theory]
+    [InlineData("90.0", 90)]
+    [InlineData("1e2", 100)]
+    [InlineData("-0.0", 0)]
+    [InlineData("2147483647.0", int.MaxValue)]
+    public void WholeNumbersWrittenAsFloats_ReadIntoIntegerMembers(string written, int expected)
+    {
+        Assert.Equal(expected, JsonRecords.FromJson<SongRecord>($"{{ \"m_Tempo\": {written} }}")!.m_Tempo);
+    }
+
+    [Theory]
+    [InlineData("{ \"m_Tempo\": 90.5 }")]
+    [InlineData("{ \"m_Tempo\": 2147483648 }")]
+    [InlineData("{ \"m_Tempo\": 1e10 }")]
     [InlineData("{ \"m_Tempo\": 90")]
     [InlineData("{ \"m_Tempo\": \"fast\" }")]
     [InlineData("{ \"m_Offset\": [1, 2] }")]

@@ -292,6 +292,31 @@ public class RaycastTests : HostFixture
         Assert.Equal(10.5f, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 20f).Distance, Tolerance);
     }
 
+    [Fact]
+    public void ColliderReparentedCopiedOrDestroyed_FollowsOnlyItsCurrentChain()
+    {
+        var oldParent = new SceneObject("old");
+        var newParent = new SceneObject("new");
+        var grandparent = new SceneObject("grand");
+        newParent.Transform.SetParent(grandparent.Transform);
+        var box = Bodies.Box(5f, 0f);
+        box.SceneObject.Transform.SetParent(oldParent.Transform);
+        box.SceneObject.Transform.SetParent(newParent.Transform);
+
+        oldParent.Transform.Position = new Vector3(-4f, 0f, 0f);
+        Assert.Equal(4.5f, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f).Distance, Tolerance);
+        grandparent.Transform.Position = new Vector3(-2f, 0f, 0f);
+        Assert.Equal(2.5f, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f).Distance, Tolerance);
+
+        var copy = EngineObject.Instantiate(grandparent);
+        EngineObject.DestroyImmediate(grandparent);
+        Assert.Equal(2.5f, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f).Distance, Tolerance);
+        copy.Transform.Position = new Vector3(-4f, 0f, 0f);
+        Assert.Equal(0.5f, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f).Distance, Tolerance);
+        Assert.Equal(0, oldParent.Transform.PoseListenersBelow);
+        Assert.Equal(1, copy.Transform.PoseListenersBelow);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 10f)] // no direction
     [InlineData(1f, 0f, -1f)] // negative length

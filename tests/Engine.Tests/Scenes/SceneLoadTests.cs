@@ -42,6 +42,6 @@ public class SceneLoadTests : HostFixture
     public void LoadingAnUnknownScene_LogsAndReturnsNothing()
     {
         Assert.Null(Host.Scenes.LoadAsync("Nowhere"));
-        Assert.Contains("Scene not registered: Nowhere", Logged.Messages(Diagnostics.LogLevel.Error));
+        Assert.Contains("Scene not registered: Nowhere", Logged.Messages(Engine.Diagnostics.LogLevel.Error));
     }
 }

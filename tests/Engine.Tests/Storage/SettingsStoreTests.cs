@@ -164,6 +164,63 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void DamagedFile_OnlyTheNewestCopiesAreKept()
+    {
+        File.WriteAllText(SettingsPath + ".bad", "0");
+        File.WriteAllText(SettingsPath + ".bad.4", "4");
+        File.WriteAllText(SettingsPath + ".bad.7", "7");
+        File.WriteAllText(SettingsPath + ".bad.x", "not a copy");
+        File.WriteAllText(SettingsPath, "new");
+
+        SettingsStore.Open(SettingsPath, _log);
+
+        var kept = Directory.GetFiles(_folder.Path, SettingsStore.FileName + ".bad*").Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(new[] { "settings.json.bad.4", "settings.json.bad.7", "settings.json.bad.8", "settings.json.bad.x" }, kept);
+        Assert.Equal("new", File.ReadAllText(SettingsPath + ".bad.8"));
+    }
+
+    [Fact]
+    public void DamagedFile_WithAGoodBackup_LoadsTheBackup_AndSaysSoInOneWarning()
+    {
+        var store = SettingsStore.Open(SettingsPath, _log);
+        store.SetInt("LEVEL", 3);
+        store.Flush();
+        store.SetInt("LEVEL", 4);
+        store.SetString("NAME", "later");
+        store.Flush();
+        // one damaged entry in the newest file
+        File.WriteAllText(SettingsPath, "{\"ints\":{\"LEVEL\":\"four\"},\"strings\":{\"NAME\":\"later\"}}");
+
+        var reopened = SettingsStore.Open(SettingsPath, _log);
+
+        Assert.Equal(3, reopened.GetInt("LEVEL"));
+        Assert.False(reopened.HasKey("NAME"));
+        var warning = Assert.Single(Warnings);
+        Assert.Contains("backup", warning);
+        Assert.Contains(".bad", warning);
+        Assert.True(File.Exists(SettingsPath + ".bad"));
+        reopened.SetInt("LEVEL", 5);
+        reopened.Flush();
+        Assert.Equal(5, SettingsStore.Open(SettingsPath, _log).GetInt("LEVEL"));
+    }
+
+    [Fact]
+    public void SaveCutShortBetweenTheRenames_LoadsTheBackup()
+    {
+        var store = SettingsStore.Open(SettingsPath, _log);
+        store.SetInt("LEVEL", 1);
+        store.Flush();
+        store.SetInt("LEVEL", 2);
+        store.Flush();
+        // the state a kill leaves after the current file became the backup and before the new one took its place
+        File.Move(SettingsPath, SettingsPath + ".bak", overwrite: true);
+        File.WriteAllText(SettingsPath + ".tmp", "{\"ints\":{\"LEV");
+
+        Assert.Equal(2, SettingsStore.Open(SettingsPath, _log).GetInt("LEVEL"));
+        Assert.Contains("backup", Assert.Single(Warnings));
+    }
+
+    [Fact]
     public void DamagedFileThatCannotBeMovedAside_IsNeverOverwritten()
     {
         File.WriteAllText(SettingsPath, "{broken");

@@ -96,7 +96,8 @@ public class PrefsExTests : HostFixture
     {
         store();
 
-        Assert.Empty(read());
+        var values = read();
+        Assert.True(values.Length == 0, $"{name}: read {values.Length} values");
         Assert.Equal(new[] { new LogEntry(LogLevel.Error, error, null) }, Logged.Entries);
     }
 

@@ -53,6 +53,10 @@ public class SkinLevelTests : HostFixture
             """{"m_Data":[{"Index":0,"Name":"a","Pos":{"x":2.50,"y":1.0,"z":0.0},"Scale":{"x":1.0,"y":1e0,"z":10E-1},"EulerAngles":{"x":0.0,"y":0.00,"z":90.0},"RefPrefabId":"Slope","Layer":11,"Tag":"Ground","SpriteName":"s","SizeBox":{"x":1.0,"y":0.5},"OffsetBox":{"x":0.0,"y":-2.5e-1},"Radius":0.0,"Points":[{"x":-0.50,"y":0.0},{"x":0.5,"y":1.000}],"TileParentPrefab":"Root"},{"Index":1,"Name":"b","Pos":{"x":-1.0,"y":0.0,"z":0.0},"Scale":{"x":1.0,"y":1.0,"z":1.0},"EulerAngles":{"x":0.0,"y":0.0,"z":0.0},"RefPrefabId":"Saw","Layer":9,"Tag":"Trap","SpriteName":"s","SizeBox":{"x":0.0,"y":0.0},"OffsetBox":{"x":0.0,"y":0.0},"Radius":4e-1,"Points":[],"TileParentPrefab":""}]}"""
         },
         {
+            "null numbers keep their defaults, an index that is not whole is renumbered anyway",
+            """{"m_Data":[{"Index":0.5,"Name":"a","Pos":{"x":2.5,"y":1,"z":null},"Scale":{"x":1,"y":1,"z":1},"EulerAngles":{"x":null,"y":0,"z":90},"RefPrefabId":"Slope","Layer":11,"Tag":"Ground","SpriteName":"s","SizeBox":{"x":1,"y":0.5},"OffsetBox":{"x":0,"y":-0.25},"Radius":null,"Points":[{"x":-0.5,"y":0},{"x":0.5,"y":1}],"TileParentPrefab":"Root"},{"Index":7.25,"Name":"b","Pos":{"x":-1,"y":0,"z":0},"Scale":{"x":1,"y":1,"z":1},"EulerAngles":{"x":0,"y":0,"z":0},"RefPrefabId":"Saw","Layer":9,"Tag":"Trap","SpriteName":"s","SizeBox":{"x":0,"y":0},"OffsetBox":{"x":0,"y":0},"Radius":0.4,"Points":[],"TileParentPrefab":""}]}"""
+        },
+        {
             "whole numbers written as floats, absent texts written as null",
             """{"m_Data":[{"Index":0.0,"Name":"a","Pos":{"x":2.5,"y":1,"z":0},"Scale":{"x":1,"y":1,"z":1},"EulerAngles":{"x":0,"y":0,"z":90},"RefPrefabId":"Slope","Layer":11.0,"Tag":"Ground","SpriteName":"s","SizeBox":{"x":1,"y":0.5},"OffsetBox":{"x":0,"y":-0.25},"Radius":0,"Points":[{"x":-0.5,"y":0},{"x":0.5,"y":1}],"TileParentPrefab":"Root"},{"Index":1e0,"Name":"b","Pos":{"x":-1,"y":0,"z":0},"Scale":{"x":1,"y":1,"z":1},"EulerAngles":null,"RefPrefabId":"Saw","Layer":9.00,"Tag":"Trap","SpriteName":"s","SizeBox":{"x":0,"y":0},"OffsetBox":{"x":0,"y":0},"Radius":0.4,"Points":null,"TileParentPrefab":null}]}"""
         },
@@ -69,6 +73,11 @@ public class SkinLevelTests : HostFixture
         { "a vector is text", """{"m_Data":[{"Name":"a","Pos":"left"}]}""", "Pos must be an object, not \"left\". Path: $.m_Data[0] " },
         { "a layer with a fraction", """{"m_Data":[{"Name":"a"},{"Name":"b","Layer":11.5}]}""", "Layer must be a whole number, not 11.5. Path: $.m_Data[1] " },
         { "a point is a number", """{"m_Data":[{"Name":"a","Points":[{"x":1,"y":2},3]}]}""", "Points must be an object, not 3. Path: $.m_Data[0] " },
+        { "a number beyond the float range", """{"m_Data":[{"Name":"a"},{"Name":"end","Pos":{"x":1e39,"y":0,"z":0}}]}""", "Pos.x must be a number within the 32-bit float range, not 1e39. Path: $.m_Data[1] " },
+        { "a radius beyond the float range", """{"m_Data":[{"Name":"a","Radius":-4e38}]}""", "Radius must be a number within the 32-bit float range, not -4e38. Path: $.m_Data[0] " },
+        { "a layer above 31", """{"m_Data":[{"Name":"a","Layer":32}]}""", "Layer must be a layer from 0 to 31, not 32. Path: $.m_Data[0] " },
+        { "a negative layer", """{"m_Data":[{"Name":"a","Layer":-1}]}""", "Layer must be a layer from 0 to 31, not -1. Path: $.m_Data[0] " },
+        { "an index that is text", """{"m_Data":[{"Index":"first","Name":"a"}]}""", "Index must be a number, not \"first\". Path: $.m_Data[0] " },
         { "no such file", null, "not found" },
     };
 
@@ -216,7 +225,7 @@ public class SkinLevelTests : HostFixture
 
         var error = Assert.Throws<LevelFileException>(() => level.Data);
 
-        Assert.Contains(reason, error.Message);
+        Assert.True(error.Message.Contains(reason, StringComparison.Ordinal), $"{variant}: {error.Message}");
         Assert.Contains("\"Broken Beats\"", error.Message);
         Assert.Contains(text is null ? "\"levels/no_such_level\"" : "\"broken.json\"", error.Message);
         Assert.DoesNotContain('\n', error.Message);

@@ -74,6 +74,7 @@ public class LevelLoaderTests : HostFixture
     [InlineData(0, 0, new[] { "Block@-20", "Block@-12", "Block@-8.5", "Block@-6", "Block@-2", "Block@3", "Block@8" }, 8)]
     [InlineData(1, 0, new[] { "Block@-12", "Block@-8.5", "Block@-6", "Block@-2", "Block@3", "Block@8" }, 8)] // its own tile lies left of the window
     [InlineData(20, 0, new string[0], 20)] // beyond the level: nothing left to lay
+    [InlineData(-3, 0, new[] { "Block@-20", "Block@-12", "Block@-8.5", "Block@-6", "Block@-2", "Block@3", "Block@8" }, 8)] // no such record: a start
     public void ARestart_LaysTheSavePointAndTheTilesBeforeItBackToTheLeftBound_ThenStreamsOnAfterIt(
         int checkpoint, int laidNow, string[] blocksAfterAFrame, int tileIndexAfterAFrame)
     {
@@ -95,7 +96,7 @@ public class LevelLoaderTests : HostFixture
         Assert.Equal(blocksAfterAFrame.Order(StringComparer.Ordinal), rig.Live(BLOCK).Order(StringComparer.Ordinal));
         Assert.Equal(tileIndexAfterAFrame, rig.Loader.TileIndex);
         var savePoints = rig.Live(SAVE_POINT);
-        Assert.Equal(checkpoint is 5 or 0 or 1 ? ["save"] : [], savePoints);
+        Assert.Equal(checkpoint is 5 or 0 or 1 or -3 ? ["save"] : [], savePoints);
         if (savePoints.Length > 0)
         {
             // the save point knows its own place in the sorted records
