@@ -1,9 +1,9 @@
+using System.Runtime.InteropServices;
 using Plonkaroo.Desktop.Cli;
 using Plonkaroo.Desktop.Windowing;
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Hosting;
-using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Run;
@@ -15,14 +15,6 @@ namespace Plonkaroo.Desktop;
 internal static class GameLauncher
 {
     public const string LogFileName = "plonkaroo.log";
-
-    private enum Stop
-    {
-        Budget,
-        RunEnded,
-        WindowClosed,
-        Interrupted,
-    }
 
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
@@ -42,6 +34,17 @@ internal static class GameLauncher
 
         TapTrack? taps = null;
         if (options.Taps is not null && !TryReadTaps(options.Taps, error, out taps))
+        {
+            dump?.Dispose();
+            return 2;
+        }
+        InputScript? script = null;
+        if (options.Input is not null && !TryReadInput(options.Input, error, out script))
+        {
+            dump?.Dispose();
+            return 2;
+        }
+        if (!options.Headless && options.ScreenshotAt is { } plan && !ScreenshotSchedule.Prepare(plan, error))
         {
             dump?.Dispose();
             return 2;
@@ -68,29 +71,31 @@ internal static class GameLauncher
         }
         else
         {
-            window = RaylibWindow.Open();
+            window = RaylibWindow.Open(options.WindowSize);
             if (window is null)
             {
                 dump?.Dispose();
                 error.WriteLine("plonkaroo: cannot open a window (is there a display?); --headless runs without one");
                 return 1;
             }
-            // every game frame's mix goes to the device, and to the dump when there is one
+            // game frames push their samples to the device, so the music keeps time with the run; a dump gets the same
             var device = RaylibAudioOutput.Open(dump, out audioProblem);
             if (device is not null)
             {
                 window.AttachAudio(device);
             }
-            backend = new HostBackend(new StopwatchClock(), new CombinedInput(new RaylibInput(), replayInput), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance);
+            backend = new HostBackend(new StopwatchClock(), new CombinedInput(new RaylibInput(window), replayInput), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance);
         }
 
+        // Ctrl+C and SIGTERM end the program like the end of its budget: settings flushed, the summary printed, exit 0
         var interrupted = false;
-        void OnCancel(object? sender, ConsoleCancelEventArgs e)
+        void OnSignal(PosixSignalContext context)
         {
-            e.Cancel = true;
+            context.Cancel = true;
             interrupted = true;
         }
-        Console.CancelKeyPress += OnCancel;
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         try
         {
             ILogSink[] sinks = fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog];
@@ -108,6 +113,8 @@ internal static class GameLauncher
                 Log.Warning($"audio: {audioProblem}; running silent");
             }
 
+            // the script's times count from the start of the game, on the queue the devices share
+            script?.EnqueueInto(replayInput);
             ShowcaseScene.Register(host);
             MainScene.Register(host);
             var startScene = StartScene(options, host);
@@ -129,25 +136,22 @@ internal static class GameLauncher
                 SoundContent.PlayLevelSong(SceneContent.Songs, level);
             }
 
-            var stop = RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null);
+            var shots = window is not null && options.ScreenshotAt is { } times ? new ScreenshotSchedule(times, window, error) : null;
+            RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null, shots);
 
             var failed = false;
             if (window is not null && options.Screenshot is not null)
             {
-                failed = !WriteScreenshot(window, options.Screenshot, error);
+                failed = !ScreenshotWriter.Write(window, options.Screenshot, error);
             }
             var summary = RunSummary.Capture(options.Level ?? 0, host.Time.FrameCount);
             Shutdown(ref host, ref window, ref dump);
 
-            if (stop is Stop.Budget or Stop.RunEnded)
-            {
-                output.WriteLine(summary.ToJson());
-            }
-            return failed ? 1 : 0;
+            output.WriteLine(summary.ToJson());
+            return failed || shots?.AllWritten == false ? 1 : 0;
         }
         finally
         {
-            Console.CancelKeyPress -= OnCancel;
             Shutdown(ref host, ref window, ref dump);
         }
     }
@@ -164,34 +168,36 @@ internal static class GameLauncher
         window = null;
     }
 
-    private static Stop RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted, bool untilEnd)
+    /// <summary>Runs game frames until the budget, a settled run, the window or a signal stops them.</summary>
+    private static void RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted, bool untilEnd, ScreenshotSchedule? shots)
     {
         if (options.Headless && !options.HasBudget && !untilEnd)
         {
             Log.Warning("--headless without --frames or --seconds runs until interrupted");
         }
-        while (true)
+        // checked after every game frame, so the window stops on the same frame as a headless run
+        bool Done() =>
+            (untilEnd && RunSummary.IsSettled(GameController.Instance))
+            || (options.Frames is { } frames && host.Time.FrameCount >= frames)
+            || (options.Seconds is { } seconds && host.Time.UnscaledTime >= seconds - 1e-5f);
+        // a due screenshot ends the catch-up too, so the shot shows the frame of its time
+        bool PresentNow() => Done() || (shots is not null && shots.IsDue(host.Time.UnscaledTime));
+        Func<bool> presentNow = PresentNow;
+        while (!interrupted() && !(window is not null && window.CloseRequested))
         {
-            if (interrupted())
+            if (window is null)
             {
-                return Stop.Interrupted;
+                host.RunFrame();
             }
-            if (window is not null && window.CloseRequested)
+            else if (host.RunPresentedFrame(presentNow) == 0)
             {
-                return Stop.WindowClosed;
+                // a display faster than the game waits for the next game frame
+                Thread.Sleep(TimeSpan.FromSeconds(host.SecondsUntilNextFrame));
             }
-            host.RunFrame();
-            if (untilEnd && RunSummary.ResultOf(GameController.Instance) is RunSummary.Passed or RunSummary.Dead)
+            shots?.AfterFrame(host.Time.UnscaledTime);
+            if (Done())
             {
-                return Stop.RunEnded;
-            }
-            if (options.Frames is { } frames && host.Time.FrameCount >= frames)
-            {
-                return Stop.Budget;
-            }
-            if (options.Seconds is { } seconds && host.Time.UnscaledTime >= seconds - 1e-5f)
-            {
-                return Stop.Budget;
+                return;
             }
         }
     }
@@ -238,6 +244,14 @@ internal static class GameLauncher
         {
             Log.Warning("--screenshot: there is no window with --headless; ignored");
         }
+        if (options.Headless && options.ScreenshotAt is not null)
+        {
+            Log.Warning("--screenshot-at: there is no window with --headless; ignored");
+        }
+        if (options.Headless && options.WindowSize is not null)
+        {
+            Log.Warning("--window-size: there is no window with --headless; ignored");
+        }
     }
 
     /// <summary>A tap track given on the command line; one that cannot be used stops the program with one line.</summary>
@@ -263,6 +277,29 @@ internal static class GameLauncher
         return true;
     }
 
+    /// <summary>A UI script given on the command line; one that cannot be used stops the program with one line.</summary>
+    private static bool TryReadInput(string path, TextWriter error, out InputScript? script)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"plonkaroo: cannot read the --input file {path}: {e.Message}");
+            script = null;
+            return false;
+        }
+        script = InputScript.Parse(text, out var problem);
+        if (script is null)
+        {
+            error.WriteLine($"plonkaroo: --input {path}: {problem}");
+            return false;
+        }
+        return true;
+    }
+
     /// <summary>Replays --taps, or with --autoplay the played level's own solution.</summary>
     private static TapReplay? StartReplay(GameHost host, QueuedInputSource input, TapTrack? taps, LaunchOptions options)
     {
@@ -281,27 +318,6 @@ internal static class GameLauncher
         if (levels.CurrentLevel != level)
         {
             Log.Warning($"--level {level}: there are {levels.Count} levels; playing level {levels.CurrentLevel}");
-        }
-    }
-
-    private static bool WriteScreenshot(RaylibWindow window, string path, TextWriter error)
-    {
-        try
-        {
-            var png = PngEncoder.Encode(window.CaptureFrame(), RaylibWindow.LogicalWidth, RaylibWindow.LogicalHeight);
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            File.WriteAllBytes(path, png);
-            Log.Info($"screenshot written to {path}");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error.WriteLine($"plonkaroo: cannot write the screenshot {path}: {e.Message}");
-            return false;
         }
     }
 }

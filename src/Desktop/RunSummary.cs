@@ -2,10 +2,11 @@ using System.Text;
 using System.Text.Json;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Run;
+using Plonkaroo.Game.UI;
 
 namespace Plonkaroo.Desktop;
 
-/// <summary>The one line of JSON printed last on standard output when the program stops after its budget or a run ends.</summary>
+/// <summary>The one line of JSON printed last on standard output when the program stops, whatever stopped it.</summary>
 internal sealed class RunSummary
 {
     public const string Passed = "passed";
@@ -21,8 +22,14 @@ internal sealed class RunSummary
     /// <summary>The run's progress, 0 to 100.</summary>
     public int Percent { get; set; }
 
-    /// <summary>The selected level's stars after the run.</summary>
+    /// <summary>The selected level's stored stars after the run.</summary>
     public int Stars { get; set; }
+
+    /// <summary>The stars picked up in this run.</summary>
+    public int RunStars { get; set; }
+
+    /// <summary>The revives used in this run.</summary>
+    public int Revives { get; set; }
 
     public int Frames { get; set; }
 
@@ -44,11 +51,23 @@ internal sealed class RunSummary
         summary.Result = result;
         summary.Level = levels?.CurrentLevel ?? level;
         summary.Stars = levels?.DataSelected()?.Star ?? 0;
+        summary.RunStars = controller.RunStars;
+        summary.Revives = controller.Revives;
         summary.X = x;
-        // the HUD's progress: the character's x over the level's end, clamped, truncated to whole percent
-        summary.Percent = controller.EndMapPosX == 0f ? 0 : (int)(Math.Clamp(x / controller.EndMapPosX, 0f, 1f) * 100f);
+        // a passed run is whole; otherwise the HUD's progress: x over the level's end, clamped, truncated
+        summary.Percent = result == Passed ? LevelHandler.FullPercent
+            : controller.EndMapPosX == 0f ? 0 : (int)(Math.Clamp(x / controller.EndMapPosX, 0f, 1f) * 100f);
         return summary;
     }
+
+    /// <summary>True once the run's outcome is settled: its game-over or result popup is up, and showing it stored the progress.</summary>
+    public static bool IsSettled(GameController? controller) =>
+        ResultOf(controller) switch
+        {
+            Passed => StackSM.CurrState is PopupGameResult { IsHided: false },
+            Dead => StackSM.CurrState is PopupGameOver { IsHided: false },
+            _ => false,
+        };
 
     /// <summary>"passed", "dead" or "running" for the run in progress; nothing outside a run.</summary>
     public static string? ResultOf(GameController? controller)
@@ -71,6 +90,8 @@ internal sealed class RunSummary
             json.WriteNumber("level", Level);
             json.WriteNumber("percent", Percent);
             json.WriteNumber("stars", Stars);
+            json.WriteNumber("runStars", RunStars);
+            json.WriteNumber("revives", Revives);
             json.WriteNumber("frames", Frames);
             json.WriteNumber("x", X);
             json.WriteEndObject();

@@ -10,12 +10,20 @@ public sealed record DesktopRun(int ExitCode, string Output, string Error)
 
     public string[] OutputLines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
+    /// <summary>Fails with the exit code and standard error in the message, so a run that crashed says how.</summary>
+    public void AssertExitCode(int expected) =>
+        Assert.True(ExitCode == expected, $"exit code {ExitCode}, expected {expected}; standard error: {(Error.Length == 0 ? "(nothing)" : Error)}");
+
     public string[] ErrorLines => Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     public static DesktopRun Start(params string[] args) => Start(new Dictionary<string, string?>(), args);
 
     /// <param name="environment">Variables to set for the run; a null value removes the variable.</param>
-    public static DesktopRun Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static DesktopRun Start(IReadOnlyDictionary<string, string?> environment, params string[] args) => Start(environment, null, args);
+
+    /// <param name="environment">Variables to set for the run; a null value removes the variable.</param>
+    /// <param name="whileRunning">Called with the process once it has started, before waiting for it to end.</param>
+    public static DesktopRun Start(IReadOnlyDictionary<string, string?> environment, Action<Process>? whileRunning, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -37,6 +45,7 @@ public sealed record DesktopRun(int ExitCode, string Output, string Error)
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(process);
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);

@@ -25,7 +25,7 @@ public sealed class ProgramTests : IDisposable
 
         var run = DesktopRun.Start("--frames", "60", "--screenshot", shot, "--data-dir", InFolder("data"));
 
-        Assert.True(run.ExitCode == 0, run.Error);
+        run.AssertExitCode(0);
         Assert.Equal(60, SummaryOf(run).GetProperty("frames").GetInt32());
         var image = PngImage.Read(File.ReadAllBytes(shot));
         Assert.Equal(1280, image.Width);
@@ -35,12 +35,42 @@ public sealed class ProgramTests : IDisposable
         Assert.NotEqual(image.PixelAt(640, 20), image.PixelAt(640, 700));
     }
 
+    [DisplayFact]
+    public void Window_ScreenshotAt_WritesAShotAtEachGameSecond_ScriptedInputIncluded()
+    {
+        var script = InFolder("script.json");
+        File.WriteAllText(script, """{"events":[{"t":0.2,"key":"Tab"},{"t":0.3,"move":[1000,150]}]}""");
+        var shots = InFolder("shots");
+
+        var run = DesktopRun.Start("--scene", "Showcase", "--seconds", "1", "--input", script, "--screenshot-at", "0.5,0.25", shots, "--data-dir", InFolder("data"));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Equal(new[] { "shot-0.25.png", "shot-0.50.png" }, Directory.GetFiles(shots).Select(Path.GetFileName).Order());
+        var first = PngImage.Read(File.ReadAllBytes(Path.Combine(shots, "shot-0.25.png")));
+        var second = PngImage.Read(File.ReadAllBytes(Path.Combine(shots, "shot-0.50.png")));
+        Assert.Equal((1280, 720), (second.Width, second.Height));
+        Assert.NotEqual(first.DistinctColours(), second.DistinctColours());
+    }
+
+    [Fact]
+    public void BadInputScript_StopsBeforeTheRunWithOneLine()
+    {
+        var script = InFolder("script.json");
+        File.WriteAllText(script, """{"events":[{"t":1,"key":"Jump"}]}""");
+
+        var run = DesktopRun.Start("--headless", "--frames", "5", "--input", script, "--data-dir", InFolder("data"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--input", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+        Assert.Empty(run.OutputLines);
+    }
+
     [Fact]
     public void Window_WithoutADisplay_FailsWithOneLineInsteadOfCrashing()
     {
         var run = DesktopRun.Start(new Dictionary<string, string?> { ["DISPLAY"] = null }, "--frames", "5", "--data-dir", InFolder("data"));
 
-        Assert.Equal(1, run.ExitCode);
+        run.AssertExitCode(1);
         Assert.Contains("cannot open a window", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
         Assert.Empty(run.OutputLines);
     }
@@ -55,7 +85,7 @@ public sealed class ProgramTests : IDisposable
     {
         var run = DesktopRun.Start([.. args, "--scene", "Showcase", "--headless", "--data-dir", InFolder("data")]);
 
-        Assert.True(run.ExitCode == 0, run.Error);
+        run.AssertExitCode(0);
         var summary = SummaryOf(run);
         Assert.Equal("none", summary.GetProperty("result").GetString());
         Assert.Equal(frames, summary.GetProperty("frames").GetInt32());
@@ -77,7 +107,7 @@ public sealed class ProgramTests : IDisposable
     {
         var run = DesktopRun.Start([.. args, "--frames", "30", "--headless", "--data-dir", InFolder("data")]);
 
-        Assert.True(run.ExitCode == 0, run.Error);
+        run.AssertExitCode(0);
         var summary = SummaryOf(run);
         Assert.Equal("running", summary.GetProperty("result").GetString());
         Assert.True(summary.GetProperty("x").GetDouble() > -10);
@@ -96,7 +126,7 @@ public sealed class ProgramTests : IDisposable
 
         var run = DesktopRun.Start("--headless", "--scene", "Showcase", "--frames", "2", "--taps", taps, "--data-dir", data);
 
-        Assert.Equal(0, run.ExitCode);
+        run.AssertExitCode(0);
         var log = File.ReadAllText(Path.Combine(data, "logs", "plonkaroo.log"));
         Assert.Contains("--taps: only MainScene runs; ignored", log, StringComparison.Ordinal);
     }
@@ -109,7 +139,7 @@ public sealed class ProgramTests : IDisposable
 
         var run = DesktopRun.Start("--headless", "--frames", "3", "--data-dir", notAFolder);
 
-        Assert.Equal(0, run.ExitCode);
+        run.AssertExitCode(0);
         Assert.Equal(3, SummaryOf(run).GetProperty("frames").GetInt32());
         Assert.Contains(run.ErrorLines, line => line.Contains("cannot be used", StringComparison.Ordinal));
         Assert.Equal("occupied", File.ReadAllText(notAFolder));
@@ -143,7 +173,7 @@ public sealed class ProgramTests : IDisposable
 
         var run = DesktopRun.Start("art-sheet", path);
 
-        Assert.True(run.ExitCode == 0, run.Error);
+        run.AssertExitCode(0);
         var image = PngImage.Read(File.ReadAllBytes(path));
         Assert.Equal(expected.Width, image.Width);
         Assert.Equal(expected.Height, image.Height);

@@ -16,18 +16,63 @@ public sealed class RunTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "--autoplay" }, "passed", 99)] // level 0's solution reaches the line half a unit before its gate
-    [InlineData(new string[0], "dead", 3)] // without taps level 0's first spike, at x 18.9 of 558, ends it
-    public void Headless_UntilEnd_PrintsHowTheRunEnded(string[] play, string result, int percent)
+    [InlineData(new[] { "--autoplay" }, "passed", 100, 3)]
+    [InlineData(new string[0], "dead", 3, 0)] // without taps level 0's first spike, at x 18.9 of 558, ends it
+    public void Headless_UntilEnd_StopsOnceThePopupHasStoredTheOutcome_AndPrintsIt(string[] play, string result, int percent, int runStars)
     {
-        var run = DesktopRun.Start([.. play, "--headless", "--scene", "MainScene", "--until", "end", "--frames", "7000", "--data-dir", Path.Combine(_folder, "data")]);
+        var data = Path.Combine(_folder, "data");
 
-        Assert.True(run.ExitCode == 0, run.Error);
+        var run = DesktopRun.Start([.. play, "--headless", "--scene", "MainScene", "--until", "end", "--frames", "7000", "--data-dir", data]);
+
+        run.AssertExitCode(0);
         var summary = SummaryOf(run);
         Assert.Equal(result, summary.GetProperty("result").GetString());
         Assert.Equal(percent, summary.GetProperty("percent").GetInt32());
+        Assert.Equal(runStars, summary.GetProperty("runStars").GetInt32());
+        Assert.Equal(runStars, summary.GetProperty("stars").GetInt32());
+        Assert.Equal(0, summary.GetProperty("revives").GetInt32());
         Assert.Equal(0, summary.GetProperty("level").GetInt32());
         Assert.InRange(summary.GetProperty("frames").GetInt32(), 2, 6999);
+        // what the game-over or result popup stored is on disk
+        Assert.Equal(percent, StoredInt(data, "PercentLevel0"));
+    }
+
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void Headless_ASignal_FlushesTheSettings_PrintsTheSummary_AndExitsNormally(string signal)
+    {
+        var data = Path.Combine(_folder, "data");
+        var log = Path.Combine(data, "logs", "plonkaroo.log");
+
+        var run = DesktopRun.Start(new Dictionary<string, string?>(), process =>
+        {
+            // once the run without taps has died and the game-over popup has stored its percent
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!(File.Exists(log) && ReadShared(log).Contains("hud.CurPercent", StringComparison.Ordinal)) && waited.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                Thread.Sleep(50);
+            }
+            using var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        }, "--headless", "--scene", "MainScene", "--data-dir", data);
+
+        run.AssertExitCode(0);
+        Assert.Equal("dead", SummaryOf(run).GetProperty("result").GetString());
+        Assert.Equal(3, StoredInt(data, "PercentLevel0"));
+    }
+
+    private static int StoredInt(string data, string key)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
+        return json.RootElement.GetProperty("ints").GetProperty(key + "_lowBits").GetInt32();
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 
     [Theory]
@@ -46,16 +91,20 @@ public sealed class RunTests : IDisposable
     }
 
     [DisplayFact]
-    public void Window_Autoplay_ShowsTheCharacterWhereTheFollowingCameraKeepsIt()
+    public void Window_Autoplay_PlaysTheHeadlessRun_AndShowsTheCharacterWhereTheFollowingCameraKeepsIt()
     {
         var shot = Path.Combine(_folder, "run.png");
 
         var run = DesktopRun.Start("--scene", "MainScene", "--autoplay", "--frames", "300", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+        var headless = DesktopRun.Start("--scene", "MainScene", "--autoplay", "--frames", "300", "--headless", "--data-dir", Path.Combine(_folder, "headless"));
 
-        Assert.True(run.ExitCode == 0, run.Error);
+        run.AssertExitCode(0);
+        headless.AssertExitCode(0);
         var summary = SummaryOf(run);
         Assert.Equal("running", summary.GetProperty("result").GetString());
         Assert.True(summary.GetProperty("x").GetDouble() > 5, "the replayed taps should have cleared the first spikes");
+        // game frames, not the display's, so the window is where the headless run is
+        Assert.Equal(SummaryOf(headless).GetProperty("x").GetDouble(), summary.GetProperty("x").GetDouble());
         var image = PngImage.Read(File.ReadAllBytes(shot));
         // while following, the camera leads the character by 4 units (72 px each): the cube's green sits in the
         // band around x 352, between the top of the screen and the ground line at y 554

@@ -14,7 +14,8 @@ public abstract class HostFixture : IDisposable
 {
     private static readonly (FieldInfo Field, object? Start)[] StaticState = FindStaticState();
 
-    protected HostFixture()
+    /// <param name="clock">How long the shown frames last; headless by default.</param>
+    protected HostFixture(IClock? clock = null)
     {
         for (var i = 0; i < StaticState.Length; i++)
         {
@@ -24,7 +25,8 @@ public abstract class HostFixture : IDisposable
         // the stack's reset keeps the popup shown last; a test starts with none
         typeof(StackSM).GetProperty(nameof(StackSM.CurrState))!.SetValue(null, null);
         Input = new QueuedInputSource();
-        Host = new GameHost(new GameHostOptions { Backend = HostBackend.Headless(Input) });
+        var backend = HostBackend.Headless(Input);
+        Host = new GameHost(new GameHostOptions { Backend = clock is null ? backend : backend with { Clock = clock } });
         Logged = new CapturingLogSink();
         Host.Log.AddSink(Logged);
     }

@@ -8,20 +8,14 @@ namespace Plonkaroo.Desktop.Windowing;
 /// <summary>
 /// The game window. Each frame every camera draws into its own image (its clear colour, its culled and sorted
 /// items), the images are laid over each other in depth order, mirrored as each camera asks, into the
-/// 1280×720 logical frame, the UI is drawn on top, and the frame is scaled into the window with black bars.
+/// 1280×720 logical frame, which is scaled to the window's size with black bars, and the UI is drawn over it at
+/// that size (<see cref="UiLayer"/>).
 /// </summary>
 internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
 {
     public const int LogicalWidth = 1280;
     public const int LogicalHeight = 720;
     public const string Title = "Plonkaroo";
-    private const int DefaultFrameRate = 60;
-
-    // GL blend factors for the font's straight-alpha glyphs, so text too leaves premultiplied colour behind
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
 
     private static readonly Vector2 LogicalSize = new(LogicalWidth, LogicalHeight);
 
@@ -29,9 +23,10 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
     private readonly TextureCache _textures = new();
     private readonly List<RenderTexture2D> _cameraTargets = new();
     private readonly TextPainter _text;
+    private readonly ItemPainter _painter;
+    private readonly UiLayer _ui;
     private RenderTexture2D _frame;
     private RaylibAudioOutput? _audio;
-    private int _frameRate = -1;
     private bool _open;
 
     private RaylibWindow()
@@ -39,6 +34,8 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         _frame = Raylib.LoadRenderTexture(LogicalWidth, LogicalHeight);
         Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
         _text = TextPainter.Load();
+        _painter = new ItemPainter(_textures, _text);
+        _ui = new UiLayer(_painter);
         _open = true;
     }
 
@@ -46,21 +43,27 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Frames shown so far; the devices' state changes only when one is shown.</summary>
+    public int PresentedFrames { get; private set; }
+
     /// <summary>Where the logical frame sits in the window right now.</summary>
     public static Letterbox CurrentLetterbox() =>
         Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), LogicalSize);
 
-    /// <summary>Opens the resizable window, or returns null when there is no display to open it on.</summary>
-    public static RaylibWindow? Open()
+    /// <summary>Opens the resizable window (1280×720 unless a size is given), or returns null when there is no display to open it on.</summary>
+    public static RaylibWindow? Open((int Width, int Height)? size = null)
     {
-        if (OperatingSystem.IsLinux() && !X11Display.IsAvailable())
+        using var display = OperatingSystem.IsLinux() ? X11Display.Open() : null;
+        if (OperatingSystem.IsLinux() && display is null)
         {
             return null;
         }
-        // our own log reports what matters (no device, no font); Raylib keeps to its errors on standard output
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // our own log reports what matters (no device, no font); Raylib keeps to its errors on standard error
+        RaylibLog.Watch(opening: true);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(LogicalWidth, LogicalHeight, Title);
+        var (width, height) = size ?? (LogicalWidth, LogicalHeight);
+        Raylib.InitWindow(width, height, Title);
+        RaylibLog.Watch(opening: false);
         if (!Raylib.IsWindowReady())
         {
             return null;
@@ -79,7 +82,8 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
 
     public void Render(GameHost host)
     {
-        ApplyFrameRate(host.Time.TargetFrameRate);
+        // the UI lays text out with the font it is drawn in
+        host.Ui.TextMeasurer = _text;
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
@@ -98,20 +102,13 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
             DrawCamera(cameras[i], _cameraTargets[i]);
         }
         Composite(cameras);
-        Present();
+        var box = CurrentLetterbox();
+        _ui.Compose(_frame.Texture, LogicalSize, _queue, host, box);
+        Present(box);
     }
 
-    /// <summary>The last logical frame as RGBA rows from the top.</summary>
-    public byte[] CaptureFrame()
-    {
-        var image = Raylib.LoadImageFromTexture(_frame.Texture);
-        Raylib.ImageFlipVertical(&image);
-        Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-        var pixels = new byte[image.Width * image.Height * 4];
-        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-        Raylib.UnloadImage(image);
-        return pixels;
-    }
+    /// <summary>The last presented frame, UI included, as RGBA rows from the top: the whole logical frame at the size it is shown.</summary>
+    public (byte[] Pixels, int Width, int Height) CaptureFrame() => _ui.Capture();
 
     public void Dispose()
     {
@@ -121,6 +118,7 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         }
         _open = false;
         _audio?.Dispose();
+        _ui.Dispose();
         _text.Dispose();
         _textures.Dispose();
         for (var i = 0; i < _cameraTargets.Count; i++)
@@ -129,16 +127,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         }
         Raylib.UnloadRenderTexture(_frame);
         Raylib.CloseWindow();
-    }
-
-    private void ApplyFrameRate(int requested)
-    {
-        var rate = requested > 0 ? requested : DefaultFrameRate;
-        if (rate != _frameRate)
-        {
-            _frameRate = rate;
-            Raylib.SetTargetFPS(rate);
-        }
     }
 
     private void DrawCamera(Camera camera, RenderTexture2D target)
@@ -150,32 +138,7 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws items over the current target, which holds (and keeps) premultiplied colour.</summary>
-    private void DrawItems(ReadOnlySpan<DrawItem> items)
-    {
-        // textures are uploaded premultiplied, so the same blend serves every sprite
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (var i = 0; i < items.Length; i++)
-        {
-            ref readonly var item = ref items[i];
-            if (item.Kind == DrawItemKind.Text)
-            {
-                Raylib.EndBlendMode();
-                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-                _text.Draw(item);
-                Raylib.EndBlendMode();
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                continue;
-            }
-            var texture = _textures.Get(item.Texture!);
-            var rect = item.SourceRect;
-            var source = new Rectangle(rect.X, rect.Y, item.FlipX ? -rect.Width : rect.Width, item.FlipY ? -rect.Height : rect.Height);
-            var destination = new Rectangle(item.Position.X, item.Position.Y, item.Size.X, item.Size.Y);
-            Raylib.DrawTexturePro(texture, source, destination, item.Pivot * item.Size, item.Rotation, item.Color.ToPremultiplied());
-        }
-        Raylib.EndBlendMode();
-    }
+    private void DrawItems(ReadOnlySpan<DrawItem> items) => _painter.Draw(items);
 
     private void Composite(IReadOnlyList<Camera> cameras)
     {
@@ -194,24 +157,16 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
             Raylib.DrawTexturePro(_cameraTargets[i].Texture, source, whole, Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
         Raylib.EndBlendMode();
-        // the UI lies over every camera and is never mirrored
-        DrawItems(_queue.CollectUi(LogicalSize));
         Raylib.EndTextureMode();
     }
 
-    private void Present()
+    /// <summary>The UI lies over every camera, unmirrored, drawn at the window's scale.</summary>
+    private void Present(Letterbox box)
     {
-        var box = CurrentLetterbox();
-        var (position, size) = box.Destination;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawTexturePro(
-            _frame.Texture,
-            new Rectangle(0, 0, LogicalWidth, -LogicalHeight),
-            new Rectangle(position.X, position.Y, size.X, size.Y),
-            Vector2.Zero,
-            0f,
-            Raylib_cs.Color.White);
+        _ui.Present(box);
         Raylib.EndDrawing();
+        PresentedFrames++;
     }
 }

@@ -3,7 +3,7 @@ using Plonkaroo.Engine.Hosting;
 
 namespace Plonkaroo.Desktop.Windowing;
 
-/// <summary>The window's clock: real seconds between frames. The host clamps long stalls.</summary>
+/// <summary>The window's clock: real seconds between presented frames; the host turns them into game frames.</summary>
 internal sealed class StopwatchClock : IClock
 {
     private long _last = -1;
@@ -13,6 +13,6 @@ internal sealed class StopwatchClock : IClock
         var now = Stopwatch.GetTimestamp();
         var previous = _last;
         _last = now;
-        return previous < 0 ? FixedClock.DefaultFrameSeconds : (float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
+        return previous < 0 ? GameHost.FrameSeconds : (float)Stopwatch.GetElapsedTime(previous, now).TotalSeconds;
     }
 }

@@ -1,11 +1,9 @@
 namespace Plonkaroo.Engine.Hosting;
 
-/// <summary>A clock whose frames always last the same time: 1/60 s unless told otherwise.</summary>
+/// <summary>A clock whose presented frames always last the same time: one game frame unless told otherwise.</summary>
 public sealed class FixedClock : IClock
 {
-    public const float DefaultFrameSeconds = 1f / 60f;
-
-    public FixedClock(float frameSeconds = DefaultFrameSeconds)
+    public FixedClock(float frameSeconds = GameHost.FrameSeconds)
     {
         FrameSeconds = frameSeconds;
     }

@@ -12,13 +12,21 @@ namespace Plonkaroo.Engine.Hosting;
 /// <summary>
 /// Owns all engine state of one game: objects, scenes, time, routines, physics, tweens, audio and settings,
 /// and runs frames against a backend. The engine's static conveniences reach the current host of the thread.
+/// Every game frame lasts <see cref="FrameSeconds"/>, so a run plays the same at any display rate.
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    /// <summary>The length of one game frame: the run's 60 frames a second.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    // clock readings are floats: a presented frame a hair short of a game frame still runs it
+    private const double DueTolerance = 1e-6;
+
     [ThreadStatic]
     private static GameHost? _current;
 
     private readonly List<InputEvent> _frameInput = new();
+    private double _owedSeconds;
 
     public GameHost(GameHostOptions? options = null)
     {
@@ -108,11 +116,51 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>Seconds of real time until the next game frame is due, for a window that waits between frames.</summary>
+    public float SecondsUntilNextFrame => (float)Math.Max(0.0, FrameSeconds - _owedSeconds);
+
+    /// <summary>One game frame, rendered: headless, frames run back to back.</summary>
     public void RunFrame()
     {
         _current = this;
-        var dt = Math.Clamp(Backend.Clock.NextFrameSeconds(), 0f, Options.MaxFrameSeconds);
-        Time.Advance(dt);
+        StepFrame();
+        Backend.Renderer.Render(this);
+    }
+
+    /// <summary>
+    /// One presented frame: as many game frames as the clock says have passed since the last one (at most
+    /// <see cref="GameHostOptions.MaxCatchUpSeconds"/> of them, beyond which the game slows down rather than
+    /// spiralling), then one render after the last. Stops early once <paramref name="stop"/> holds after a game frame.
+    /// Returns the game frames run; with none due nothing is rendered.
+    /// </summary>
+    public int RunPresentedFrame(Func<bool>? stop = null)
+    {
+        _current = this;
+        var elapsed = Math.Max(0.0, Backend.Clock.NextFrameSeconds());
+        _owedSeconds = Math.Min(_owedSeconds + elapsed, Options.MaxCatchUpSeconds);
+        var frames = 0;
+        while (_owedSeconds >= FrameSeconds - DueTolerance)
+        {
+            _owedSeconds -= FrameSeconds;
+            StepFrame();
+            frames++;
+            if (stop is not null && stop())
+            {
+                _owedSeconds = 0.0;
+                break;
+            }
+        }
+        _owedSeconds = Math.Max(0.0, _owedSeconds);
+        if (frames > 0)
+        {
+            Backend.Renderer.Render(this);
+        }
+        return frames;
+    }
+
+    private void StepFrame()
+    {
+        Time.Advance(FrameSeconds);
 
         _frameInput.Clear();
         Backend.Input.Poll(Time.UnscaledTime, _frameInput);
@@ -126,9 +174,9 @@ public sealed class GameHost : IDisposable
         Behaviours.RunLateUpdates();
         Operations.Poll();
         Destruction.RunDue();
-        Audio.RenderFrame(dt, Backend.Audio);
+        Audio.RenderFrame(FrameSeconds, Backend.Audio);
+        Ui.LayoutPass();
         FrameFinished?.Invoke(this);
-        Backend.Renderer.Render(this);
         Settings.FlushIfDue(Time.UnscaledTime);
     }
 

@@ -13,6 +13,6 @@ public sealed class GameHostOptions
 
     public HostBackend Backend { get; init; } = HostBackend.Headless();
 
-    /// <summary>Longest frame the clock may report; a stall never becomes a giant step.</summary>
-    public float MaxFrameSeconds { get; init; } = 0.1f;
+    /// <summary>Most real time one presented frame catches up on; after a longer stall the game runs slow instead.</summary>
+    public float MaxCatchUpSeconds { get; init; } = 0.25f;
 }

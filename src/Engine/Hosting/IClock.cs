@@ -1,8 +1,8 @@
 namespace Plonkaroo.Engine.Hosting;
 
-/// <summary>Where the host reads how long the last frame took.</summary>
+/// <summary>Real time as the host sees it between presented frames; game frames always last 1/60 s.</summary>
 public interface IClock
 {
-    /// <summary>Seconds since the previous call (the first call returns the nominal frame time).</summary>
+    /// <summary>Seconds since the previous call (the first call returns one game frame).</summary>
     float NextFrameSeconds();
 }

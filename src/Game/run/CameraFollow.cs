@@ -59,6 +59,8 @@ public sealed class CameraFollow : Follow
         m_CacheTransf.EulerAnglesDegrees = m_InitRotateValue;
         m_CacheTransf.LocalScale = m_InitScaleValue;
         AmountX = mountX;
+        // the stop test must read the range at the scene pose, not where the last run left the camera
+        UpdateMinMaxPos();
         OnUpdateFollow();
     }
 

@@ -68,6 +68,9 @@ public sealed class GameController : SingletonStatic<GameController>
 
     private Action? m_ShowPopUpFinished;
 
+    // where the stars picked up in this run stood, so a star picked again after a revive counts once
+    private readonly HashSet<float> m_RunStarsX = new();
+
     public readonly CheckPointInfo CheckPointInfo = new();
 
     public PlayerManager Players
@@ -154,6 +157,12 @@ public sealed class GameController : SingletonStatic<GameController>
 
     public bool IsLevelPassed { get; private set; }
 
+    /// <summary>Revives used since the run last started from the beginning without one.</summary>
+    public int Revives { get; private set; }
+
+    /// <summary>Stars picked up in this run, revives included, each star once.</summary>
+    public int RunStars => m_RunStarsX.Count;
+
     /// <summary>Unscaled time of the last <see cref="StartGame"/>, or −1 before the first; a replayed tap track counts from it.</summary>
     public float RunStartTime { get; private set; } = -1f;
 
@@ -182,6 +191,15 @@ public sealed class GameController : SingletonStatic<GameController>
         if (theme?.Ground != null)
         {
             m_Ground.Sprite = theme.Ground;
+        }
+        if (CheckPointInfo.IsSavePoint)
+        {
+            Revives++;
+        }
+        else
+        {
+            Revives = 0;
+            m_RunStarsX.Clear();
         }
         if (CheckPointInfo.IsSavePoint && CheckPointInfo.Id >= 1)
         {
@@ -286,6 +304,9 @@ public sealed class GameController : SingletonStatic<GameController>
         m_BgHandler.IsScrolling = false;
         Invoke(m_ShowPopUpFinished ??= ShowPopUpFinished, DelayShowPopUpFinished);
     }
+
+    /// <summary>Called by a star as the character picks it up.</summary>
+    public void StarPicked(float x) => m_RunStarsX.Add(x);
 
     public void ShowPopUpFinished() => StackSM.Show(UICaller.Instance?.GetUI<PopupGameResult>(), true);
 

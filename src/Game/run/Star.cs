@@ -41,6 +41,7 @@ public sealed class Star : CheckPointBase
         {
             level.Star = level.Star + 1;
         }
+        GameController.Instance?.StarPicked(Transform.Position.X);
         if (m_TweenInOut != null)
         {
             m_TweenInOut.Hide();

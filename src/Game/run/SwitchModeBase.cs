@@ -46,7 +46,8 @@ public class SwitchModeBase : Behaviour
 
     /// <summary>
     /// Makes <typeparamref name="T"/> the active mode where the active character stands, placed afresh with the
-    /// selected level's settings and followed by the camera. The same mode restarts in place.
+    /// selected level's settings and followed by the camera. The same mode restarts in place. A character that
+    /// was not running (restored, waiting for the tap) is not set running by the change.
     /// </summary>
     protected static void SwitchMode<T>() where T : Character
     {
@@ -57,8 +58,14 @@ public class SwitchModeBase : Behaviour
         }
         var players = controller.Players;
         var from = players.MainTransform is { } main ? main.Position : Vector3.Zero;
+        // a character restored onto a save point in this portal waits for the tap in its new mode
+        var running = players.Main == null || players.Main.IsRunning;
         players.Switch<T>();
         players.PlayerLoader(new Vector3(from.X, from.Y, 0f), SkinManager.Instance?.Levels?.DataSelected()?.Config);
+        if (players.Main != null)
+        {
+            players.Main.IsRunning = running;
+        }
         controller.MainFollow.Target = players.MainTransform;
     }
 

@@ -100,7 +100,7 @@ public class AudioMixerTests : AudioFixture
     [InlineData(1f / 50f, 50)]
     [InlineData(1f / 30f, 30)]
     [InlineData(0.1f, 10)]
-    public void HeadlessFrames_RenderExactlyTheirShareOfSamples(float frameSeconds, int framesPerSecond)
+    public void GameFrames_RenderExactlyTheirShareOfSamples_AtAnyDisplayRate(float frameSeconds, int framesPerSecond)
     {
         var output = new RecordingAudioOutput();
         using var host = new GameHost(new GameHostOptions
@@ -111,10 +111,14 @@ public class AudioMixerTests : AudioFixture
         music.Clip = TestClips.Ramp(2 * AudioMixer.SampleRate, step: 1e-5f);
         music.Play();
 
-        host.RunFrames(framesPerSecond);
+        for (var i = 0; i < framesPerSecond; i++)
+        {
+            host.RunPresentedFrame();
+        }
 
         Assert.Equal(2 * AudioMixer.SampleRate, output.Samples.Count);
-        Assert.All(output.WriteLengths, n => Assert.InRange(n, 2 * ((AudioMixer.SampleRate / framesPerSecond) - 1), 2 * ((AudioMixer.SampleRate / framesPerSecond) + 1)));
+        // one write of 735 frames per game frame, however many game frames a shown frame runs
+        Assert.All(output.WriteLengths, n => Assert.Equal(2 * AudioMixer.SampleRate / 60, n));
         Assert.Equal(1f, music.Time);
         Assert.Equal((AudioMixer.SampleRate - 1) * 1e-5f, output.Samples[^2], 5);
     }

@@ -158,6 +158,9 @@ public class PrefsExTests : HostFixture
         Assert.Equal(rotations, PrefsEx.GetQuaternionArray("q"));
         Assert.Equal(colours, PrefsEx.GetColorArray("c"));
         Assert.Equal(1 + (4 * 4 * 2), Convert.FromBase64String(Settings.GetString("c")).Length);
+        // the first byte names the kind, so another reader of the same store decodes it the same way
+        (string Key, byte Code)[] codes = [("f", 0), ("i", 1), ("v2", 4), ("v3", 5), ("q", 6), ("c", 7)];
+        Assert.Equal(codes, codes.Select(c => (c.Key, Convert.FromBase64String(Settings.GetString(c.Key))[0])));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Game.Core;
+using Plonkaroo.Game.UI;
 
 namespace Plonkaroo.Game.Tests.Core;
 
@@ -22,6 +23,21 @@ public class RegistryTests : HostFixture
         Assert.Same(second, caller.GetManagerByType<OtherManager>());
         Assert.Same(first, caller.GetManagerByType<Manager>());
         Assert.Null(caller.GetManagerByType<UnusedManager>());
+    }
+
+    [Fact]
+    public void UICaller_GoingAway_EmptiesThePopupStack_SoNoLaterHideReachesItsPopups()
+    {
+        var ui = new SceneObject("canvas").AddComponent<UICaller>();
+        var popup = new SceneObject("popup").AddComponent<PopupGameOver>();
+        Host.RunFrame();
+        StackSM.Show(popup, false);
+        Assert.False(popup.IsHided);
+
+        EngineObject.DestroyImmediate(ui.SceneObject);
+        StackSM.Hide();
+
+        Assert.False(popup.IsHided);
     }
 
     [Fact]

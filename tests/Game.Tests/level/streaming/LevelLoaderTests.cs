@@ -104,6 +104,19 @@ public class LevelLoaderTests : HostFixture
         }
     }
 
+    [Fact]
+    public void ARestart_LeavesATileExactlyOnTheLeftBound_AsStreamingWould()
+    {
+        var rig = new StreamingRig(poolSize: 4);
+        rig.MoveCamera(0f);
+        var bound = rig.Camera.MinPosX;
+        rig.Select(Tile(BLOCK, bound, name: "edge"), Tile(BLOCK, bound + 0.01f, name: "inside"), Tile(SAVE_POINT, 0f, name: "save"), Tile(BLOCK, 30f));
+
+        rig.Loader.Loader(2);
+
+        Assert.Equal(["inside"], rig.Live(BLOCK));
+    }
+
     [Theory]
     [InlineData(5f, 5.5f)] // above the camera's centre: slides down into place
     [InlineData(1f, 0.5f)] // below it: slides up

@@ -48,6 +48,21 @@ public class BallerTests : HostFixture
     }
 
     [Fact]
+    public void Holding_FlipsOnce_AndTheBallStaysOnTheCeiling()
+    {
+        var (rig, baller, _) = Rolling(new Vector2(0f, 0.5f));
+        Host.RunFrames(2);
+
+        rig.Play((RunRig.Frame / 2, true));
+        rig.RunUntil(() => baller.Physic2D.collisions.above);
+        Host.RunFrames(30);
+
+        Assert.True(rig.Input.IsDown);
+        Assert.Equal(50f, baller.Gravity, Tolerance);
+        Assert.True(baller.Physic2D.collisions.above);
+    }
+
+    [Fact]
     public void Reentering_PointsGravityDown_SoEveryEntryStartsOnTheFloorSide()
     {
         var (rig, baller, spin) = Rolling(new Vector2(0f, 0.5f));

@@ -94,6 +94,20 @@ public class PlatformerPhysic2DTests : HostFixture
     }
 
     [Fact]
+    public void Move_Down_StopsOnTheNearestFloor_WhicheverRayMeetsItFirst()
+    {
+        var mover = RunRig.Mover(new Vector2(0f, 0.5f), new Vector2(1f, 1f));
+        RunRig.Block(Ground, new Vector2(-0.25f, -0.85f), new Vector2(0.5f, 0.5f)); // under the left half, 0.6 down
+        RunRig.Block(Trap, new Vector2(0.25f, -1.05f), new Vector2(0.5f, 0.5f)); // under the right half, 0.8 down
+        Host.RunFrame();
+
+        mover.Move(new Vector2(0f, -1f), Vector2.UnitX);
+
+        Assert.Equal(-0.1f, Position(mover).Y, Tolerance);
+        Assert.Equal(Ground, mover.collisions.layerVertical);
+    }
+
+    [Fact]
     public void VerticalRays_StartFromWhereTheHorizontalPartOfTheMoveLeavesTheBox()
     {
         // a ledge under the box that ends 0.3 past its left side: after 0.6 to the right the box is over the gap

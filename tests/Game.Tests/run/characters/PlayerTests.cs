@@ -60,6 +60,8 @@ public class PlayerTests : HostFixture
 
         Assert.True(player.Physic2D.collisions.below);
         Assert.Equal(jumps ? JumpHigh : 0f, player.Velocity.Y);
+        // the jump on landing used the saved tap up: it cannot make a second one
+        Assert.False(rig.Input.IsTouchSaved);
     }
 
     [Fact]
@@ -80,6 +82,25 @@ public class PlayerTests : HostFixture
         }
 
         Assert.True(landings >= 4, $"landed {landings} times in 2 s");
+    }
+
+    [Fact]
+    public void HoldingWhileNotRunning_StillJumps_OnTheLandingCheckAlone()
+    {
+        var (rig, player) = Standing();
+        var y = player.Transform.Position.Y;
+        player.IsRunning = false;
+        // locked, so only the landing check sees the finger
+        rig.Input.TouchLocked = true;
+        rig.Play((RunRig.Frame / 2, true));
+
+        Host.RunFrames(3);
+
+        Assert.Equal(JumpHigh, player.Velocity.Y);
+        Assert.Equal(y, player.Transform.Position.Y);
+        player.IsRunning = true;
+        Host.RunFrame();
+        Assert.True(player.Transform.Position.Y > y);
     }
 
     [Fact]

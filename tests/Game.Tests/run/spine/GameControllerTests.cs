@@ -2,6 +2,7 @@ using System.Numerics;
 using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Content.Levels;
 using Plonkaroo.Game.Core;
+using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Run;
 using Plonkaroo.Game.UI;
 
@@ -61,6 +62,8 @@ public class GameControllerTests : MainSceneFixture
 
         Assert.Equal(0, lockedWhileFollowing);
         Assert.True(TouchSurface.TouchLocked);
+        // the camera stopped the frame after its window reached a unit past the last tile
+        Assert.InRange(Controller.MainFollow.MaxPosX, Controller.EndMapPosX + 1f, Controller.EndMapPosX + 1f + (Main.MoveSpeed / 60f));
         // on the first check that sees the character at the line: within one frame's run past it
         Assert.InRange(passedAt.X, line, line + (Main.MoveSpeed / 60f));
         Assert.False(Controller.Players.Active);
@@ -172,6 +175,70 @@ public class GameControllerTests : MainSceneFixture
         Assert.True(music.IsPlaying);
         Assert.True(Main.Transform.Position.X > savePlace.X + 1f);
         Assert.True(highest <= savePlace.Y, $"rose to {highest} from {savePlace.Y}");
+    }
+
+    [Fact]
+    public void AReviveAfterDyingPastTheCameraStop_PutsTheCameraAtTheSavePointBeforeLayingTiles()
+    {
+        Host.RunFrames(5);
+        var course = Controller.LevelLoader.Data;
+        var savePoint = Array.FindIndex(course, t => t.RefPrefabId == TemplateNames.SAVE_POINT);
+        var savePlace = course[savePoint].Pos;
+        // run out past the end: the camera stops there
+        Main.Transform.Position = new Vector3(Controller.EndMapPosX - 2f, 5f, 0f);
+        Host.RunFrames(3);
+        Assert.True(Controller.MainFollow.MaxPosX >= Controller.MainFollow.LimitMaxX);
+        var info = Controller.CheckPointInfo;
+        info.Id = savePoint;
+        info.Player = Main;
+        Controller.GameOver();
+        Logged.Clear();
+
+        info.IsSavePoint = true;
+        Controller.StartGame();
+
+        Assert.Equal(savePlace.X + 4f, Controller.MainFollow.Pos.X, 3);
+        // only the tiles back to the camera's left bound are laid, not the level up to the save point
+        var laid = int.Parse(Logged.Messages(Engine.Diagnostics.LogLevel.Info).Last(m => m.StartsWith(LevelLoader.LOG_COUNT, StringComparison.Ordinal))[LevelLoader.LOG_COUNT.Length..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(laid, 1, savePoint + 1 - Array.FindIndex(course, t => t.Pos.X > Controller.MainFollow.MinPosX));
+        Host.RunFrame();
+        Assert.False(TouchSurface.TouchLocked);
+    }
+
+    [Fact]
+    public void TheOverlay_FadesInFromTransparentEveryTimeItIsShown()
+    {
+        Host.RunFrames(2);
+        var overlay = UICaller.Instance!.GetUI<TapToStartHandler>()!;
+
+        for (var show = 0; show < 2; show++)
+        {
+            overlay.Show();
+            Host.RunFrame();
+            Assert.InRange(overlay.BgImage!.Color.A, 0f, 0.05f);
+            Host.RunSeconds(0.5f);
+            Assert.Equal(0.5f, overlay.BgImage!.Color.A, 3);
+            overlay.Hide();
+        }
+    }
+
+    [Fact]
+    public void ReplayGame_WithAPendingRevive_RestartsAtTheSavePoint()
+    {
+        Host.RunFrames(30);
+        var course = Controller.LevelLoader.Data;
+        var savePoint = Array.FindIndex(course, t => t.RefPrefabId == TemplateNames.SAVE_POINT);
+        var info = Controller.CheckPointInfo;
+        info.Id = savePoint;
+        info.Player = Main;
+        info.IsSavePoint = true;
+
+        Controller.ReplayGame();
+
+        Assert.Equal(course[savePoint].Pos, Main.Transform.Position);
+        Assert.Equal(savePoint, info.Id);
+        Assert.False(Main.IsRunning);
+        Assert.Equal(1, Controller.Revives);
     }
 
     [Fact]

@@ -12,7 +12,8 @@ public abstract class MainSceneFixture : HostFixture
     /// <summary>The middle of the screen, in input coordinates.</summary>
     protected static readonly Vector2 Centre = new(640f, 360f);
 
-    protected MainSceneFixture()
+    protected MainSceneFixture(IClock? clock = null)
+        : base(clock)
     {
         MainScene.Register(Host);
         Host.Scenes.Load(MainScene.NAME);

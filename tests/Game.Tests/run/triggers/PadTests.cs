@@ -74,6 +74,27 @@ public class PadTests : TriggerFixture
         Assert.Null(jumper.ForceJump);
         Assert.True(jumper.Velocity.Y > 0f);
         Assert.True(pad.GetComponent<TweenInOut>()!.IsHiding);
+        // the burst at the pad is taken back a second later
+        var burst = Copy(TemplateNames.JUMP_FORCE_EFFECT);
+        Assert.True(burst.SceneObject.ActiveSelf);
+        Assert.Equal(pad.Transform.Position.X, burst.Transform.Position.X);
+        Host.RunSeconds(1.05f);
+        Assert.False(burst.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void LeavingALaunchPad_ClearsWhateverPadTheJumperHeld()
+    {
+        Play(Trigger(TemplateNames.FORCE_JUMP, Vector2.One));
+        var jumper = (Player)Main;
+        var pad = Copy(TemplateNames.FORCE_JUMP).GetScript<ForceJump>()!;
+        RunUntil(() => jumper.ForceJump == pad);
+
+        // a pad overlapping this one took over
+        jumper.ForceJump = new Engine.Objects.SceneObject("other pad").AddComponent<ForceJump>();
+        RunPast(TriggerX + 1.5f);
+
+        Assert.Null(jumper.ForceJump);
     }
 
     private static void Start(Type mode)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Plonkaroo.Game.Content.Levels;
+using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Run;
+using Plonkaroo.Game.Tests.Level.Streaming;
 
 namespace Plonkaroo.Game.Tests.Run.Triggers;
 
@@ -51,6 +53,70 @@ public class PortalTests : TriggerFixture
         Host.RunFrame();
         Assert.True(Copy(portal).SceneObject.ActiveSelf);
         Assert.True(Copy(portal).Collider2D!.Enabled);
+    }
+
+    [Fact]
+    public void APortalOfTheCurrentMode_RestartsItInPlace()
+    {
+        // tall enough to meet the ball flying up with no ceiling above
+        Play(Trigger(TemplateNames.SWITCH_BALLER, new Vector2(1f, 200f)));
+        Host.RunFrame();
+        Become<Baller>();
+        Host.RunFrames(3);
+        // flipped: it rolls along the ceiling side from here
+        Press();
+        Host.RunFrame();
+        Release();
+        RunUntil(() => ((Baller)Main).Gravity > 0f, 60);
+
+        RunUntil(() => !Copy(TemplateNames.SWITCH_BALLER).Collider2D!.Enabled);
+
+        Assert.IsType<Baller>(Main);
+        Assert.True(((Baller)Main).Gravity < 0f);
+    }
+
+    [Fact]
+    public void ATapSavedBeforeAModeChange_IsStillThereForTheNewMode()
+    {
+        Play(Trigger(TemplateNames.SWITCH_BALLER, PortalBox));
+        Host.RunFrame();
+        // the tap-flyer never acts on a saved tap, so it is left for the roller
+        Become<Tapper>();
+        RunUntil(() => Main.Transform.Position.X > TriggerX - 1.6f);
+        TouchSurface.ActiveSaveTouch = true;
+
+        RunUntil(() => Main is Baller, 30);
+        RunUntil(() => ((Baller)Main).Gravity > 0f, 10);
+
+        Assert.False(TouchSurface.IsTouchSaved);
+    }
+
+    [Fact]
+    public void ACharacterRestoredInAPortal_TakesItsModeAndStillWaitsForTheTap()
+    {
+        // a save point is never the level's first record
+        Play(StreamingRig.Tile(TemplateNames.DECO, -30f, 1f), Trigger(TemplateNames.SAVE_POINT, new Vector2(1f, 1.5f), GameConfig.SAVEPOINT_LAYER), Trigger(TemplateNames.SWITCH_BALLER, PortalBox));
+        Host.RunFrames(5);
+        var info = Controller.CheckPointInfo;
+        info.Id = Array.FindIndex(Controller.LevelLoader.Data, t => t.RefPrefabId == TemplateNames.SAVE_POINT);
+        info.Player = Main;
+
+        info.IsSavePoint = true;
+        Controller.StartGame();
+        Host.RunFrames(30);
+
+        Assert.True(Main is Baller, $"{Main.GetType().Name} at {Main.Transform.Position}, portal active {Copy(TemplateNames.SWITCH_BALLER).SceneObject.ActiveSelf} at {Copy(TemplateNames.SWITCH_BALLER).Transform.Position}, armed {Copy(TemplateNames.SWITCH_BALLER).Collider2D!.Enabled}, id {info.Id}");
+        Assert.False(Main.IsRunning);
+        Assert.Equal(TriggerX, Main.Transform.Position.X, 3);
+        Assert.True(UICaller.Instance!.GetUI<TapToStartHandler>()!.SceneObject.ActiveSelf);
+
+        Press();
+        Host.RunFrame();
+        Release();
+        Host.RunFrames(10);
+        Assert.IsType<Baller>(Main);
+        Assert.True(Main.IsRunning);
+        Assert.True(Main.Transform.Position.X > TriggerX + 0.5f);
     }
 
     private static void SetState(Type mode, CameraMode camera)
