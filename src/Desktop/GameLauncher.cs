@@ -8,6 +8,7 @@ using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Run;
 using Plonkaroo.Game.Scenes;
+using Plonkaroo.Game.Services;
 
 namespace Plonkaroo.Desktop;
 
@@ -113,10 +114,14 @@ internal static class GameLauncher
                 Log.Warning($"audio: {audioProblem}; running silent");
             }
 
+            BundleIndex.Override = options.BundleIndex;
+            PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
             // the script's times count from the start of the game, on the queue the devices share
             script?.EnqueueInto(replayInput);
             ShowcaseScene.Register(host);
             MainScene.Register(host);
+            AssetDownloaderScene.Register(host);
+            PlatformSetup.CreateNotification();
             var startScene = StartScene(options, host);
             var isRun = startScene == MainScene.NAME;
             ReportWhatCannotActYet(options, isRun);
@@ -205,6 +210,11 @@ internal static class GameLauncher
     /// <summary>The scene to start in: the one asked for when it is built, else the run of the selected level.</summary>
     private static string StartScene(LaunchOptions options, GameHost host)
     {
+        // once the menu exists, every plain start brings the bundles up to date before it
+        if (options.Scene is null && host.Scenes.IsRegistered(AssetDownloaderScene.NEXT_SCENE))
+        {
+            return AssetDownloaderScene.NAME;
+        }
         if (options.Scene is null || host.Scenes.IsRegistered(options.Scene))
         {
             // until the menu screens exist, starting the game means playing the selected level

@@ -34,6 +34,8 @@ internal sealed record LaunchOptions
 
     public string? DataDir { get; init; }
 
+    public string? BundleIndex { get; init; }
+
     /// <summary>True when the program stops by itself after a frame or time budget.</summary>
     public bool HasBudget => Frames is not null || Seconds is not null;
 }

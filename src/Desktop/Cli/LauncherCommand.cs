@@ -10,8 +10,8 @@ namespace Plonkaroo.Desktop.Cli;
 /// </summary>
 internal sealed class LauncherCommand
 {
-    /// <summary>The scenes --scene accepts: the game's four and the showcase.</summary>
-    private static readonly string[] SceneNames = { "MenuScene", "Shop", "SelectLevel", "MainScene", Game.Scenes.ShowcaseScene.NAME };
+    /// <summary>The scenes --scene accepts: the game's four, the downloader screen and the showcase.</summary>
+    private static readonly string[] SceneNames = { "MenuScene", "Shop", "SelectLevel", "MainScene", Game.Scenes.AssetDownloaderScene.NAME, Game.Scenes.ShowcaseScene.NAME };
 
     private readonly Option<string> _scene = OneOf("--scene", "start in this scene", "NAME", SceneNames);
     private readonly Option<int?> _level = WholeNumber("--level", "select level N (0-based) before the first scene starts", 0);
@@ -42,6 +42,7 @@ internal sealed class LauncherCommand
 
     private readonly Option<string> _audioDump = new("--audio-dump") { Description = "write the mixed audio output as a WAV file", HelpName = "PATH" };
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "settings, downloads and logs go here", HelpName = "DIR" };
+    private readonly Option<string> _bundleIndex = new("--bundle-index") { Description = "the asset-bundle index address (default: the index in content/bundles/)", HelpName = "URL" };
     private readonly Argument<string> _sheetPath = new("PATH") { Description = "the PNG file to write" };
     private readonly RootCommand _root = new("Plonkaroo, a rhythm runner.");
 
@@ -51,7 +52,7 @@ internal sealed class LauncherCommand
         _taps.Validators.Add(r => RequireReadable(r, _taps.Name));
         _input.Validators.Add(r => RequireReadable(r, _input.Name));
 
-        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _dataDir };
+        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _dataDir, _bundleIndex };
         foreach (var option in options)
         {
             _root.Options.Add(option);
@@ -64,6 +65,7 @@ internal sealed class LauncherCommand
         _root.Subcommands.Add(artSheet);
         _root.Subcommands.Add(new LevelsCommand(Console.Out, Console.Error).Command);
         _root.Subcommands.Add(new AudioReportCommand(Console.Out, Console.Error).Command);
+        _root.Subcommands.Add(new PushCommand(Console.Out, Console.Error).Command);
     }
 
     /// <summary>Parses and runs; a bad command line gets one line on standard error and exit code 2.</summary>
@@ -95,6 +97,7 @@ internal sealed class LauncherCommand
         WindowSize = result.GetValue(_windowSize),
         AudioDump = result.GetValue(_audioDump),
         DataDir = result.GetValue(_dataDir),
+        BundleIndex = result.GetValue(_bundleIndex),
     };
 
     private static Option<int?> WholeNumber(string name, string description, int least) => new(name)

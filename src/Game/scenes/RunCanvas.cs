@@ -83,21 +83,21 @@ internal static class RunCanvas
         play.RaycastTarget = false;
     }
 
-    private static SceneObject Child(Transform parent, string name)
+    internal static SceneObject Child(Transform parent, string name)
     {
         var child = SceneObject.CreateTemplate(name);
         child.Transform.SetParent(parent, worldPositionStays: false);
         return child;
     }
 
-    private static SceneObject Stretched(Transform parent, string name)
+    internal static SceneObject Stretched(Transform parent, string name)
     {
         var element = Child(parent, name);
         element.AddComponent<RectTransform>().Stretch();
         return element;
     }
 
-    private static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var element = Child(parent, name);
         var rect = element.AddComponent<RectTransform>();

@@ -28,6 +28,7 @@ public class LauncherCommandTests
             "--scene", "MainScene", "--level", "4", "--level-file", taps, "--headless", "--frames", "90", "--seconds", "2.5",
             "--until", "end", "--taps", taps, "--autoplay", "--screenshot", "s.png", "--audio-dump", "a.wav", "--data-dir", "d",
             "--input", taps, "--screenshot-at", "2.5,1,1", "shots", "--window-size", "1920x1080",
+            "--bundle-index", "http://127.0.0.1:8080/index.json",
         ];
 
         var exit = MakeCommand().Run(args, TextWriter.Null);
@@ -51,6 +52,7 @@ public class LauncherCommandTests
                 WindowSize = (1920, 1080),
                 AudioDump = "a.wav",
                 DataDir = "d",
+                BundleIndex = "http://127.0.0.1:8080/index.json",
             },
             _played);
         Assert.Null(_sheet);
