@@ -56,6 +56,19 @@ public sealed class World
         }
     }
 
+    /// <summary>Destroys every live root object at once, those kept across loads too: what a host running many games one after another does between them.</summary>
+    public void DestroyAll()
+    {
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var obj = _objects[i];
+            if (obj is not null && obj.IsAlive && obj.Transform.Parent is null)
+            {
+                EngineObject.DestroyImmediate(obj);
+            }
+        }
+    }
+
     internal void MoveToKeptScene(SceneObject root)
     {
         foreach (var obj in SubTree(root))

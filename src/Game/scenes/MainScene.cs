@@ -29,10 +29,13 @@ public static class MainScene
 
     public const float CameraSize = 5f;
 
-    /// <summary>Every character's box: comfortably above the 0.405 units the mover's rays need.</summary>
-    public static readonly Vector2 CharacterBox = new(0.8f, 0.8f);
+    /// <summary>A side of every character's box: comfortably above the 0.405 units the mover's rays need.</summary>
+    public const float CharacterSide = 0.8f;
 
-    private const float Aspect = 16f / 9f;
+    public static readonly Vector2 CharacterBox = new(CharacterSide, CharacterSide);
+
+    /// <summary>The cameras' width over height.</summary>
+    public const float Aspect = 16f / 9f;
     private const float GroundWidth = 40f;
     private const float GroundHeight = 3f;
     private const float GroundStripWidth = 20f;
