@@ -69,7 +69,7 @@ internal static class GameLauncher
         HostBackend backend;
         if (options.Headless)
         {
-            backend = HostBackend.Headless(replayInput, dump);
+            backend = HostBackend.Headless(replayInput, (IAudioOutput?)dump ?? UnheardAudioOutput.Instance);
         }
         else
         {
@@ -168,9 +168,10 @@ internal static class GameLauncher
         }
     }
 
-    /// <summary>Settings are flushed first; the window goes last, taking the audio device with it.</summary>
+    /// <summary>The sound device closes first (its report reaches the log), then settings are flushed; the window goes last.</summary>
     private static void Shutdown(ref GameHost? host, ref RaylibWindow? window, ref WavFileOutput? dump)
     {
+        window?.CloseAudio();
         host?.Dispose();
         host = null;
         dump?.Dispose();

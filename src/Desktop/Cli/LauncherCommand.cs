@@ -72,6 +72,7 @@ internal sealed class LauncherCommand
         artSheet.SetAction(result => writeArtSheet(result.GetRequiredValue(_sheetPath)));
         _root.Subcommands.Add(artSheet);
         _root.Subcommands.Add(new LevelsCommand(Console.Out, Console.Error).Command);
+        _root.Subcommands.Add(new AudioReportCommand(Console.Out, Console.Error).Command);
         _root.Subcommands.Add(new PushCommand(Console.Out, Console.Error).Command);
         _root.Subcommands.Add(new ProgressCommand(Console.Out, Console.Error).Command);
     }
