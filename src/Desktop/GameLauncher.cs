@@ -4,9 +4,9 @@ using Plonkaroo.Desktop.Windowing;
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Hosting;
-using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Level;
+using Plonkaroo.Game.Platform;
 using Plonkaroo.Game.Run;
 using Plonkaroo.Game.Scenes;
 
@@ -74,7 +74,10 @@ internal static class GameLauncher
             {
                 window.AttachAudio(device);
             }
-            backend = new HostBackend(new StopwatchClock(), new CombinedInput(new RaylibInput(window), replayInput), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance);
+            backend = new HostBackend(new StopwatchClock(), new CombinedInput(new RaylibInput(window), replayInput), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance)
+            {
+                Display = window,
+            };
         }
 
         // Ctrl+C and SIGTERM end the program like the end of its budget: settings flushed, the summary printed, exit 0
@@ -103,6 +106,7 @@ internal static class GameLauncher
                 Log.Warning($"audio: {audioProblem}; running silent");
             }
 
+            LocalVideoService.StartMode = options.Ads;
             ShowcaseScene.Register(host);
             MainScene.Register(host);
             var startScene = StartScene(options, host);
@@ -129,7 +133,7 @@ internal static class GameLauncher
             var failed = false;
             if (window is not null && options.Screenshot is not null)
             {
-                failed = !WriteScreenshot(window, options.Screenshot, error);
+                failed = !ScreenshotWriter.Write(window, options.Screenshot, error);
             }
             var summary = RunSummary.Capture(options.Level ?? 0, host.Time.FrameCount);
             Shutdown(ref host, ref window, ref dump);
@@ -270,27 +274,6 @@ internal static class GameLauncher
         if (levels.CurrentLevel != level)
         {
             Log.Warning($"--level {level}: there are {levels.Count} levels; playing level {levels.CurrentLevel}");
-        }
-    }
-
-    private static bool WriteScreenshot(RaylibWindow window, string path, TextWriter error)
-    {
-        try
-        {
-            var png = PngEncoder.Encode(window.CaptureFrame(), RaylibWindow.LogicalWidth, RaylibWindow.LogicalHeight);
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            File.WriteAllBytes(path, png);
-            Log.Info($"screenshot written to {path}");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error.WriteLine($"plonkaroo: cannot write the screenshot {path}: {e.Message}");
-            return false;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Plonkaroo.Game.Platform;
 
 namespace Plonkaroo.Desktop.Cli;
 
@@ -11,6 +12,8 @@ namespace Plonkaroo.Desktop.Cli;
 internal sealed class LauncherCommand
 {
     /// <summary>The scenes --scene accepts: the game's four and the showcase.</summary>
+    private static readonly string[] AdsModes = { "ready", "none", "fail", "skip", "finish" };
+
     private static readonly string[] SceneNames = { "MenuScene", "Shop", "SelectLevel", "MainScene", Game.Scenes.ShowcaseScene.NAME };
 
     private readonly Option<string> _scene = OneOf("--scene", "start in this scene", "NAME", SceneNames);
@@ -24,6 +27,7 @@ internal sealed class LauncherCommand
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "replay the selected level's own solution" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "write a PNG of the last frame (window only)", HelpName = "PATH" };
     private readonly Option<string> _audioDump = new("--audio-dump") { Description = "write the mixed audio output as a WAV file", HelpName = "PATH" };
+    private readonly Option<string> _ads = OneOf("--ads", "the local rewarded video: ready (a clip to watch or skip), none, fail, skip or finish (answered at once)", "MODE", AdsModes);
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "settings, downloads and logs go here", HelpName = "DIR" };
     private readonly Argument<string> _sheetPath = new("PATH") { Description = "the PNG file to write" };
     private readonly RootCommand _root = new("Plonkaroo, a rhythm runner.");
@@ -33,7 +37,7 @@ internal sealed class LauncherCommand
         _levelFile.Validators.Add(r => RequireReadable(r, _levelFile.Name));
         _taps.Validators.Add(r => RequireReadable(r, _taps.Name));
 
-        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _audioDump, _dataDir };
+        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _audioDump, _ads, _dataDir };
         foreach (var option in options)
         {
             _root.Options.Add(option);
@@ -45,6 +49,7 @@ internal sealed class LauncherCommand
         artSheet.SetAction(result => writeArtSheet(result.GetRequiredValue(_sheetPath)));
         _root.Subcommands.Add(artSheet);
         _root.Subcommands.Add(new LevelsCommand(Console.Out, Console.Error).Command);
+        _root.Subcommands.Add(new ProgressCommand(Console.Out, Console.Error).Command);
     }
 
     /// <summary>Parses and runs; a bad command line gets one line on standard error and exit code 2.</summary>
@@ -73,6 +78,7 @@ internal sealed class LauncherCommand
         Screenshot = result.GetValue(_screenshot),
         AudioDump = result.GetValue(_audioDump),
         DataDir = result.GetValue(_dataDir),
+        Ads = Enum.Parse<AdsMode>(result.GetValue(_ads) ?? AdsModes[0], ignoreCase: true),
     };
 
     private static Option<int?> WholeNumber(string name, string description, int least) => new(name)

@@ -6,9 +6,10 @@ namespace Plonkaroo.Desktop.Windowing;
 
 /// <summary>
 /// The window's devices as input events, in logical 1280×720 pixels: the left mouse button or a touch is
-/// pointer 0, and every key the game listens to arrives as a key event (the UI turns Space, Up and W into
-/// touches of the screen). The devices are read once per shown frame, when their state changes, and what they
-/// report goes to the first game frame after it.
+/// pointer 0 (its moves arrive pressed or not, so the UI can hover), and every key the game listens to arrives as
+/// a key event (the UI turns Space, Up and W into touches of the screen; Shift+Tab arrives as BackTab). The
+/// devices are read once per shown frame, when their state changes, and what they report goes to the first game
+/// frame after it.
 /// </summary>
 internal sealed class RaylibInput(RaylibWindow window) : IInputSource
 {
@@ -27,6 +28,8 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
         (KeyboardKey.Down, InputKey.Down),
         (KeyboardKey.F11, InputKey.F11),
     };
+
+    private bool _backTab;
 
     private bool _touching;
     private Vector2 _lastPointer;
@@ -49,12 +52,13 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
             _touching = touching;
             into.Add(touching ? InputEvent.PointerDown(pointer, now, TouchPointer) : InputEvent.PointerUp(pointer, now, TouchPointer));
         }
-        else if (touching && pointer != _lastPointer)
+        else if (pointer != _lastPointer)
         {
             into.Add(new InputEvent(InputEventKind.PointerMove, pointer, InputKey.None, TouchPointer, now));
         }
         _lastPointer = pointer;
 
+        PollTab(now, into);
         for (var i = 0; i < Keys.Length; i++)
         {
             if (Raylib.IsKeyPressed(Keys[i].Device))
@@ -65,6 +69,20 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
             {
                 into.Add(InputEvent.KeyUp(Keys[i].Game, now));
             }
+        }
+    }
+
+    /// <summary>Tab, or BackTab while a Shift key is held; the release matches whichever went down.</summary>
+    private void PollTab(double now, List<InputEvent> into)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+        {
+            _backTab = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            into.Add(InputEvent.KeyDown(_backTab ? InputKey.BackTab : InputKey.Tab, now));
+        }
+        else if (Raylib.IsKeyReleased(KeyboardKey.Tab))
+        {
+            into.Add(InputEvent.KeyUp(_backTab ? InputKey.BackTab : InputKey.Tab, now));
         }
     }
 }

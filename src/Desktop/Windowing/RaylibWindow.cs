@@ -8,19 +8,14 @@ namespace Plonkaroo.Desktop.Windowing;
 /// <summary>
 /// The game window. Each frame every camera draws into its own image (its clear colour, its culled and sorted
 /// items), the images are laid over each other in depth order, mirrored as each camera asks, into the
-/// 1280×720 logical frame, the UI is drawn on top, and the frame is scaled into the window with black bars.
+/// 1280×720 logical frame, which is scaled to the window's size with black bars, and the UI is drawn over it at
+/// that size (<see cref="UiLayer"/>).
 /// </summary>
-internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
+internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposable
 {
     public const int LogicalWidth = 1280;
     public const int LogicalHeight = 720;
     public const string Title = "Plonkaroo";
-
-    // GL blend factors for the font's straight-alpha glyphs, so text too leaves premultiplied colour behind
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
 
     private static readonly Vector2 LogicalSize = new(LogicalWidth, LogicalHeight);
 
@@ -28,6 +23,8 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
     private readonly TextureCache _textures = new();
     private readonly List<RenderTexture2D> _cameraTargets = new();
     private readonly TextPainter _text;
+    private readonly ItemPainter _painter;
+    private readonly UiLayer _ui;
     private RenderTexture2D _frame;
     private RaylibAudioOutput? _audio;
     private bool _open;
@@ -37,6 +34,8 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         _frame = Raylib.LoadRenderTexture(LogicalWidth, LogicalHeight);
         Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
         _text = TextPainter.Load();
+        _painter = new ItemPainter(_textures, _text);
+        _ui = new UiLayer(_painter);
         _open = true;
     }
 
@@ -74,15 +73,27 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         return new RaylibWindow();
     }
 
+    /// <summary>Borderless over the whole monitor, or back to the window it was.</summary>
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>F11 and the settings reach this through the game, which stores the choice.</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsFullscreen)
+        {
+            return;
+        }
+        IsFullscreen = fullscreen;
+        Raylib.ToggleBorderlessWindowed();
+    }
+
     /// <summary>The device the window feeds every frame; set once audio is open.</summary>
     public void AttachAudio(RaylibAudioOutput audio) => _audio = audio;
 
     public void Render(GameHost host)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        // the UI lays text out with the font it is drawn in
+        host.Ui.TextMeasurer = _text;
 
         _queue.Gather(host.World);
         var cameras = _queue.Cameras;
@@ -97,21 +108,14 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
             DrawCamera(cameras[i], _cameraTargets[i]);
         }
         Composite(cameras);
-        Present();
+        var box = CurrentLetterbox();
+        _ui.Compose(_frame.Texture, LogicalSize, _queue, host, box);
+        Present(box);
         _audio?.Pump();
     }
 
-    /// <summary>The last logical frame as RGBA rows from the top.</summary>
-    public byte[] CaptureFrame()
-    {
-        var image = Raylib.LoadImageFromTexture(_frame.Texture);
-        Raylib.ImageFlipVertical(&image);
-        Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-        var pixels = new byte[image.Width * image.Height * 4];
-        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-        Raylib.UnloadImage(image);
-        return pixels;
-    }
+    /// <summary>The last presented frame, UI included, as RGBA rows from the top: the whole logical frame at the size it is shown.</summary>
+    public (byte[] Pixels, int Width, int Height) CaptureFrame() => _ui.Capture();
 
     public void Dispose()
     {
@@ -121,6 +125,7 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         }
         _open = false;
         _audio?.Dispose();
+        _ui.Dispose();
         _text.Dispose();
         _textures.Dispose();
         for (var i = 0; i < _cameraTargets.Count; i++)
@@ -140,32 +145,7 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws items over the current target, which holds (and keeps) premultiplied colour.</summary>
-    private void DrawItems(ReadOnlySpan<DrawItem> items)
-    {
-        // textures are uploaded premultiplied, so the same blend serves every sprite
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (var i = 0; i < items.Length; i++)
-        {
-            ref readonly var item = ref items[i];
-            if (item.Kind == DrawItemKind.Text)
-            {
-                Raylib.EndBlendMode();
-                Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-                _text.Draw(item);
-                Raylib.EndBlendMode();
-                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                continue;
-            }
-            var texture = _textures.Get(item.Texture!);
-            var rect = item.SourceRect;
-            var source = new Rectangle(rect.X, rect.Y, item.FlipX ? -rect.Width : rect.Width, item.FlipY ? -rect.Height : rect.Height);
-            var destination = new Rectangle(item.Position.X, item.Position.Y, item.Size.X, item.Size.Y);
-            Raylib.DrawTexturePro(texture, source, destination, item.Pivot * item.Size, item.Rotation, item.Color.ToPremultiplied());
-        }
-        Raylib.EndBlendMode();
-    }
+    private void DrawItems(ReadOnlySpan<DrawItem> items) => _painter.Draw(items);
 
     private void Composite(IReadOnlyList<Camera> cameras)
     {
@@ -184,24 +164,15 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
             Raylib.DrawTexturePro(_cameraTargets[i].Texture, source, whole, Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
         Raylib.EndBlendMode();
-        // the UI lies over every camera and is never mirrored
-        DrawItems(_queue.CollectUi(LogicalSize));
         Raylib.EndTextureMode();
     }
 
-    private void Present()
+    /// <summary>The UI lies over every camera, unmirrored, drawn at the window's scale.</summary>
+    private void Present(Letterbox box)
     {
-        var box = CurrentLetterbox();
-        var (position, size) = box.Destination;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawTexturePro(
-            _frame.Texture,
-            new Rectangle(0, 0, LogicalWidth, -LogicalHeight),
-            new Rectangle(position.X, position.Y, size.X, size.Y),
-            Vector2.Zero,
-            0f,
-            Raylib_cs.Color.White);
+        _ui.Present(box);
         Raylib.EndDrawing();
         PresentedFrames++;
     }

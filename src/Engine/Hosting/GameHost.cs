@@ -175,6 +175,7 @@ public sealed class GameHost : IDisposable
         Operations.Poll();
         Destruction.RunDue();
         Audio.RenderFrame(FrameSeconds, Backend.Audio);
+        Ui.LayoutPass();
         FrameFinished?.Invoke(this);
         Settings.FlushIfDue(Time.UnscaledTime);
     }

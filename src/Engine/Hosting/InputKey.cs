@@ -13,4 +13,8 @@ public enum InputKey
     Right = 7,
     Down = 8,
     F11 = 9,
+    Tab = 10,
+
+    /// <summary>Shift+Tab: the focus moves back.</summary>
+    BackTab = 11,
 }

@@ -18,6 +18,9 @@ public sealed class RenderQueue
 
     private static readonly Lazy<Sprite> PlainSprite = new(CreatePlain);
 
+    /// <summary>The keyboard focus's outline: a warm yellow that reads on the dark and the neon screens.</summary>
+    public static readonly Color FocusOutlineColor = new(1f, 0.82f, 0.2f);
+
     private readonly List<Camera> _cameras = new();
     // a cached delegate: sorting a span with it allocates nothing, unlike sorting with an IComparer
     private static readonly Comparison<Entry> ByDrawOrder = CompareEntries;
@@ -98,16 +101,28 @@ public sealed class RenderQueue
     }
 
     /// <summary>
-    /// The UI images of the last Gather, back to front, in pixels of a frame of the given size; each canvas's
-    /// reference resolution is stretched over the whole frame. The span is valid until the next Collect call.
+    /// The UI of the last Gather, back to front, in pixels of a frame of the given size: images and the lines of
+    /// texts in hierarchy order, then an outline around the focused selectable; each canvas's reference resolution is stretched over
+    /// the whole frame. The span is valid until the next Collect call.
     /// </summary>
-    public ReadOnlySpan<DrawItem> CollectUi(Vector2 targetSize)
+    public ReadOnlySpan<DrawItem> CollectUi(Vector2 targetSize, Selectable? focused = null)
     {
         _ui.AsSpan(0, _uiCount).Sort(ByDrawOrder);
         _itemCount = 0;
         for (var i = 0; i < _uiCount; i++)
         {
-            AddImage((Image)_ui[i].Source, targetSize);
+            if (_ui[i].Source is Image image)
+            {
+                AddImage(image, targetSize);
+            }
+            else
+            {
+                AddUiText((Text)_ui[i].Source, targetSize);
+            }
+        }
+        if (focused is not null && focused.IsActiveAndEnabled && focused.SceneObject.GetComponent<RectTransform>() is { } focusRect)
+        {
+            AddOutline(focusRect, targetSize);
         }
         return new ReadOnlySpan<DrawItem>(_items, 0, _itemCount);
     }
@@ -151,11 +166,12 @@ public sealed class RenderQueue
             {
                 canvas = ownCanvas;
             }
-            else if (component is Image image)
+            else if (component is Image or Text)
             {
-                if (canvas is not null && image.IsActiveAndEnabled)
+                var graphic = (Graphic)component;
+                if (canvas is not null && graphic.IsActiveAndEnabled)
                 {
-                    AddUi(image, canvas);
+                    AddUi(graphic, canvas);
                 }
             }
             else if (component is Camera camera && camera.Enabled)
@@ -186,7 +202,7 @@ public sealed class RenderQueue
         _entryCount++;
     }
 
-    private void AddUi(Image image, Canvas canvas)
+    private void AddUi(Graphic image, Canvas canvas)
     {
         if (_uiCount == _ui.Length)
         {
@@ -273,31 +289,27 @@ public sealed class RenderQueue
     {
         var transform = text.Transform;
         var x = Vector3.Transform(Vector3.UnitX, transform.Rotation);
-        Append(new DrawItem(
-            DrawItemKind.Text,
+        Append(DrawItem.Line(
             text,
-            null,
-            default,
-            false,
-            false,
+            text.Text,
             camera.WorldToTargetPoint(transform.Position, targetSize),
             new Vector2(0f, text.FontSize * MathF.Abs(transform.LossyScale.Y) * pixelsPerUnit),
             new Vector2(text.Anchor.X, 1f - text.Anchor.Y),
             -MathF.Atan2(x.Y, x.X) * Rad2Deg,
-            text.Color,
-            text.Text));
+            text.Color));
     }
 
     private void AddImage(Image image, Vector2 targetSize)
     {
         var rectTransform = image.RectTransform;
-        var reference = rectTransform.Canvas?.ReferenceResolution ?? new Vector2(Canvas.DefaultWidth, Canvas.DefaultHeight);
+        var reference = ReferenceOf(rectTransform);
         var scale = targetSize / reference;
-        var rect = rectTransform.CanvasRect;
+        var rect = rectTransform.DrawnRect;
         var sprite = image.Sprite ?? PlainSprite.Value;
         var source = sprite.Rect;
         var min = rect.Min;
         var size = new Vector2(rect.Width, rect.Height);
+        var color = image.DrawnColor;
         if (image.PreserveAspect && image.Sprite is not null)
         {
             var fit = MathF.Min(size.X / source.Width, size.Y / source.Height);
@@ -305,31 +317,140 @@ public sealed class RenderQueue
             min += (size - shown) * 0.5f;
             size = shown;
         }
+        if (image.Type == ImageType.Sliced && image.Sprite is not null && sprite.Border != Vector4.Zero)
+        {
+            AddSliced(image, sprite, new UiRect(min.X, min.Y, size.X, size.Y), reference, scale, color);
+            return;
+        }
+        var fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        var kind = DrawItemKind.Sprite;
         if (image.Type == ImageType.Filled)
         {
-            // a horizontal fill shows the left part of both the sprite and the rectangle
-            var fill = Math.Clamp(image.FillAmount, 0f, 1f);
-            size.X *= fill;
-            source = source with { Width = (int)MathF.Round(source.Width * fill) };
-            if (source.Width == 0)
+            switch (image.FillMethod)
+            {
+                case FillMethod.Horizontal:
+                    // the left part of both the sprite and the rectangle
+                    size.X *= fill;
+                    source = source with { Width = FilledPixels(source.Width, fill) };
+                    break;
+                case FillMethod.Vertical:
+                    // the bottom part; the texture's rows run from the top
+                    size.Y *= fill;
+                    var rows = FilledPixels(source.Height, fill);
+                    source = source with { Y = source.Y + source.Height - rows, Height = rows };
+                    break;
+                default:
+                    kind = DrawItemKind.RadialFill;
+                    break;
+            }
+            if (source.Width == 0 || source.Height == 0 || fill <= 0f)
             {
                 return;
             }
         }
-        Append(new DrawItem(
-            DrawItemKind.Sprite,
-            image,
-            sprite.Texture,
-            source,
-            false,
-            false,
-            new Vector2(min.X, reference.Y - min.Y - size.Y) * scale,
-            size * scale,
-            Vector2.Zero,
-            0f,
-            image.Color.WithAlpha(image.EffectiveAlpha),
-            null));
+        var quad = DrawItem.Quad(image, sprite.Texture, source, ToTarget(min, size, reference, scale), size * scale, color);
+        Append(kind == DrawItemKind.RadialFill ? quad with { Kind = kind, Fill = fill } : quad);
     }
+
+    /// <summary>The texture pixels a fill shows: at least one while anything shows, so a plain colour's single pixel stays.</summary>
+    private static int FilledPixels(int pixels, float fill) => fill <= 0f ? 0 : Math.Max(1, (int)MathF.Round(pixels * fill));
+
+    /// <summary>Nine patches: corners keep the border's size, edges stretch along one axis, the middle along both.</summary>
+    private void AddSliced(Image image, Sprite sprite, UiRect rect, Vector2 reference, Vector2 scale, Color color)
+    {
+        var source = sprite.Rect;
+        var border = sprite.Border;
+        // borders that do not fit the rectangle shrink together, keeping their proportions
+        var shrinkX = MathF.Min(1f, rect.Width / MathF.Max(1e-3f, border.X + border.Z));
+        var shrinkY = MathF.Min(1f, rect.Height / MathF.Max(1e-3f, border.Y + border.W));
+        Span<float> sourceX = stackalloc float[] { 0f, border.X, source.Width - border.Z, source.Width };
+        Span<float> sourceY = stackalloc float[] { 0f, border.W, source.Height - border.Y, source.Height };
+        Span<float> targetX = stackalloc float[] { 0f, border.X * shrinkX, rect.Width - (border.Z * shrinkX), rect.Width };
+        Span<float> targetY = stackalloc float[] { 0f, border.W * shrinkY, rect.Height - (border.Y * shrinkY), rect.Height };
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var width = targetX[column + 1] - targetX[column];
+                var height = targetY[row + 1] - targetY[row];
+                var patch = new PixelRect(
+                    source.X + (int)sourceX[column],
+                    source.Y + (int)sourceY[row],
+                    (int)(sourceX[column + 1] - sourceX[column]),
+                    (int)(sourceY[row + 1] - sourceY[row]));
+                if (width <= 0f || height <= 0f || patch.Width <= 0 || patch.Height <= 0)
+                {
+                    continue;
+                }
+                // rows are counted from the top, canvas y from the bottom
+                var min = new Vector2(rect.X + targetX[column], rect.Y + rect.Height - targetY[row + 1]);
+                var size = new Vector2(width, height);
+                Append(DrawItem.Quad(image, sprite.Texture, patch, ToTarget(min, size, reference, scale), size * scale, color));
+            }
+        }
+    }
+
+    private void AddUiText(Text text, Vector2 targetSize)
+    {
+        var reference = ReferenceOf(text.RectTransform);
+        var laidOut = text.RectTransform.CanvasRect;
+        var rect = text.RectTransform.DrawnRect;
+        // lines are laid out unscaled; a scaled text draws them, and its glyphs, at that scale
+        var grow = laidOut.Width > 0f ? rect.Width / laidOut.Width : 1f;
+        var scale = targetSize / reference;
+        var lines = text.Lines;
+        var fontSize = text.ResolvedFontSize;
+        var measurer = Hosting.GameHost.Current?.Ui.TextMeasurer ?? FixedWidthTextMeasurer.Instance;
+        // glyphs sit in the middle of their line box
+        var inset = ((measurer.LineHeight(fontSize) * text.LineSpacing) - fontSize) * 0.5f;
+        var color = text.DrawnColor;
+        var top = reference.Y - rect.Y - rect.Height;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Text.Length == 0)
+            {
+                continue;
+            }
+            Append(DrawItem.Line(
+                text,
+                line.Text,
+                new Vector2(rect.X + (line.TopLeft.X * grow), top + ((line.TopLeft.Y + inset) * grow)) * scale,
+                new Vector2(line.Width, fontSize) * grow * scale,
+                Vector2.Zero,
+                0f,
+                color));
+        }
+    }
+
+    private void AddOutline(RectTransform target, Vector2 targetSize)
+    {
+        const float Thickness = 3f;
+        var reference = ReferenceOf(target);
+        var scale = targetSize / reference;
+        var r = target.CanvasRect;
+        var outer = new UiRect(r.X - Thickness, r.Y - Thickness, r.Width + (2f * Thickness), r.Height + (2f * Thickness));
+        var sprite = PlainSprite.Value;
+        Span<UiRect> edges = stackalloc UiRect[]
+        {
+            new(outer.X, outer.Y + outer.Height - Thickness, outer.Width, Thickness),
+            new(outer.X, outer.Y, outer.Width, Thickness),
+            new(outer.X, outer.Y + Thickness, Thickness, outer.Height - (2f * Thickness)),
+            new(outer.X + outer.Width - Thickness, outer.Y + Thickness, Thickness, outer.Height - (2f * Thickness)),
+        };
+        for (var i = 0; i < edges.Length; i++)
+        {
+            var size = new Vector2(edges[i].Width, edges[i].Height);
+            Append(DrawItem.Quad(target, sprite.Texture, sprite.Rect, ToTarget(edges[i].Min, size, reference, scale), size * scale, FocusOutlineColor));
+        }
+    }
+
+    private static Vector2 ReferenceOf(RectTransform rect) =>
+        rect.Canvas?.ReferenceResolution ?? new Vector2(Canvas.DefaultWidth, Canvas.DefaultHeight);
+
+    /// <summary>A canvas rectangle's top left corner in the target's pixels (origin top left).</summary>
+    private static Vector2 ToTarget(Vector2 min, Vector2 size, Vector2 reference, Vector2 scale) =>
+        new Vector2(min.X, reference.Y - min.Y - size.Y) * scale;
 
     private static Sprite CreatePlain()
     {

@@ -27,6 +27,9 @@ public sealed class Sprite : DataAsset
 
     public float PixelsPerUnit { get; }
 
+    /// <summary>The edges a sliced image keeps unstretched, in pixels: left, bottom, right, top.</summary>
+    public Vector4 Border { get; init; }
+
     /// <summary>The sprite's own bounds in local units, relative to its pivot.</summary>
     public Bounds Bounds
     {

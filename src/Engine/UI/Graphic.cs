@@ -11,32 +11,25 @@ public abstract class Graphic : Behaviour
 
     public bool RaycastTarget = true;
 
+    /// <summary>The tint of a selectable's state, multiplied with <see cref="Color"/> when drawn.</summary>
+    public Color Tint { get; internal set; } = Color.White;
+
+    /// <summary>The colour drawn: colour times tint, alpha times every canvas group above.</summary>
+    public Color DrawnColor
+    {
+        get
+        {
+            var color = Color * Tint;
+            return color.WithAlpha(EffectiveAlpha * Tint.A);
+        }
+    }
+
     private RectTransform? _rect;
 
     public RectTransform RectTransform => _rect ??= SceneObject.GetComponent<RectTransform>() ?? SceneObject.AddComponent<RectTransform>();
 
     /// <summary>The colour's alpha times every canvas group above it.</summary>
-    public float EffectiveAlpha
-    {
-        get
-        {
-            var alpha = Color.A;
-            for (var t = Transform; t is not null; t = t.Parent)
-            {
-                var group = t.SceneObject.GetComponent<CanvasGroup>();
-                if (group is null)
-                {
-                    continue;
-                }
-                alpha *= group.Alpha;
-                if (group.IgnoreParentGroups)
-                {
-                    break;
-                }
-            }
-            return alpha;
-        }
-    }
+    public float EffectiveAlpha => Color.A * CanvasGroupChain.Alpha(Transform);
 
     protected internal override void OnEnable() => GameHost.RequireCurrent().Ui.Add(this);
 

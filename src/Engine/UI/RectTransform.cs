@@ -6,18 +6,61 @@ namespace Plonkaroo.Engine.UI;
 /// <summary>
 /// Places a UI object inside its parent's rectangle: anchors as fractions of the parent,
 /// a size added to the anchored span, a pivot, and an offset from the anchor point.
+/// The canvas rectangle is cached: a change of a setting marks it dirty, and it is recomputed only then or when
+/// the parent's rectangle moved.
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin = new(0.5f, 0.5f);
+    [SerializeField]
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    [SerializeField]
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    [SerializeField]
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    [SerializeField]
+    private Vector2 _sizeDelta = new(100f, 100f);
+    [SerializeField]
+    private Vector2 _anchoredPosition;
 
-    public Vector2 AnchorMax = new(0.5f, 0.5f);
+    private bool _dirty = true;
+    private UiRect _rect;
+    private UiRect _parentRect;
 
-    public Vector2 Pivot = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => Set(ref _anchorMin, value);
+    }
 
-    public Vector2 SizeDelta = new(100f, 100f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => Set(ref _anchorMax, value);
+    }
 
-    public Vector2 AnchoredPosition;
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => Set(ref _pivot, value);
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => Set(ref _sizeDelta, value);
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set => Set(ref _anchoredPosition, value);
+    }
+
+    /// <summary>Counts changes of the settings; layout groups read it to notice a child that changed.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>True when the next read of <see cref="CanvasRect"/> recomputes it.</summary>
+    public bool IsDirty => _dirty || ParentRect() != _parentRect;
 
     /// <summary>Fills the parent completely.</summary>
     public void Stretch()
@@ -34,17 +77,67 @@ public sealed class RectTransform : Component
         get
         {
             var parent = ParentRect();
-            var anchorMin = parent.Min + (new Vector2(parent.Width, parent.Height) * AnchorMin);
-            var anchorMax = parent.Min + (new Vector2(parent.Width, parent.Height) * AnchorMax);
-            var size = anchorMax - anchorMin + SizeDelta;
-            var anchorPivot = Vector2.Lerp(anchorMin, anchorMax, Pivot);
-            var min = anchorPivot + AnchoredPosition - (size * Pivot);
-            return new UiRect(min.X, min.Y, size.X, size.Y);
+            if (_dirty || parent != _parentRect)
+            {
+                _parentRect = parent;
+                _rect = Place(parent);
+                _dirty = false;
+            }
+            return _rect;
+        }
+    }
+
+    /// <summary>
+    /// The rectangle as drawn: <see cref="CanvasRect"/> under the x and y scale of this element and of every element
+    /// above it up to the canvas, each about its own pivot (a mirroring sign is ignored). Pointers still use the
+    /// unscaled rectangle, so a pulsing or pressed button keeps its place under the pointer.
+    /// </summary>
+    public UiRect DrawnRect
+    {
+        get
+        {
+            var rect = CanvasRect;
+            for (var t = Transform; t is not null && t.SceneObject.GetComponent<Canvas>() is null; t = t.Parent)
+            {
+                var scale = t.LocalScale;
+                var owner = t.SceneObject.GetComponent<RectTransform>();
+                if ((scale.X == 1f && scale.Y == 1f) || owner is null)
+                {
+                    continue;
+                }
+                var own = owner.CanvasRect;
+                var pivot = own.Min + new Vector2(own.Width * owner._pivot.X, own.Height * owner._pivot.Y);
+                var factor = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+                var min = pivot + ((rect.Min - pivot) * factor);
+                rect = new UiRect(min.X, min.Y, rect.Width * factor.X, rect.Height * factor.Y);
+            }
+            return rect;
         }
     }
 
     /// <summary>The canvas this element belongs to, or null.</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
+
+    private UiRect Place(UiRect parent)
+    {
+        var span = new Vector2(parent.Width, parent.Height);
+        var anchorMin = parent.Min + (span * _anchorMin);
+        var anchorMax = parent.Min + (span * _anchorMax);
+        var size = anchorMax - anchorMin + _sizeDelta;
+        var anchorPivot = Vector2.Lerp(anchorMin, anchorMax, _pivot);
+        var min = anchorPivot + _anchoredPosition - (size * _pivot);
+        return new UiRect(min.X, min.Y, size.X, size.Y);
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            _dirty = true;
+            Revision++;
+        }
+    }
 
     private UiRect ParentRect()
     {

@@ -5,9 +5,13 @@ using Plonkaroo.Engine.Objects;
 namespace Plonkaroo.Engine.UI;
 
 /// <summary>
-/// The host's UI: every enabled graphic, and pointer delivery (frame step 2). A pointer goes to the topmost
-/// raycast target under it — later canvases, then later in the hierarchy, win — and bubbles up to the first
-/// object with a handler. Keys that mean "the screen is touched" act as a pointer at <see cref="KeyTapPosition"/>.
+/// The host's UI: every enabled graphic and selectable, pointer and key delivery (frame step 2) and the layout
+/// pass before drawing. A pointer goes to the topmost raycast target under it — later canvases, then later in the
+/// hierarchy, win — and bubbles up to the first object with a handler; moving pointers, pressed or not, hover.
+/// A key goes first to the focused selectable, then Escape to <see cref="Navigator"/>'s back action, Tab and the
+/// arrows move the focus, Enter and Space click the focused widget; a key nobody took reaches the scene
+/// (<see cref="WasKeyPressed"/>), and keys that mean "the screen is touched" act as a pointer at
+/// <see cref="KeyTapPosition"/>.
 /// </summary>
 public sealed class UiSystem
 {
@@ -17,6 +21,11 @@ public sealed class UiSystem
     private readonly List<Graphic> _hits = new();
     private readonly HashSet<InputKey> _keysDown = new();
     private readonly HashSet<InputKey> _keysPressedThisFrame = new();
+    private readonly HashSet<InputKey> _keysTakenByFocus = new();
+    private readonly List<Selectable> _selectables = new();
+    private readonly List<LayoutGroup> _layoutGroups = new();
+    private readonly FocusNavigation _navigation = new();
+    private Selectable? _hovered;
 
     internal UiSystem()
     {
@@ -27,6 +36,31 @@ public sealed class UiSystem
 
     public IReadOnlyList<Graphic> Graphics => _graphics;
 
+    public IReadOnlyList<Selectable> Selectables => _selectables;
+
+    /// <summary>Measures text for layout; the window sets its real font, headless a fixed-width measure.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = FixedWidthTextMeasurer.Instance;
+
+    /// <summary>The game's popup stack: where focus may go and what Escape goes back from. Null: the whole UI, no back.</summary>
+    public IUiNavigator? Navigator { get; set; }
+
+    /// <summary>The selectable that has the keyboard focus, drawn with an outline; null when none.</summary>
+    public Selectable? Focused { get; private set; }
+
+    /// <summary>The selectable under the mouse, or null.</summary>
+    public Selectable? Hovered => _hovered;
+
+    /// <summary>Puts the focus on a selectable that can take it, or clears it with null; false when it cannot.</summary>
+    public bool Focus(Selectable? selectable)
+    {
+        if (selectable is not null && (!selectable.CanTakeFocus() || !InFocusRoot(selectable)))
+        {
+            return false;
+        }
+        Focused = selectable;
+        return true;
+    }
+
     public bool IsKeyDown(InputKey key) => _keysDown.Contains(key);
 
     public bool WasKeyPressed(InputKey key) => _keysPressedThisFrame.Contains(key);
@@ -34,6 +68,61 @@ public sealed class UiSystem
     internal void Add(Graphic graphic) => _graphics.Add(graphic);
 
     internal void Remove(Graphic graphic) => _graphics.Remove(graphic);
+
+    internal void AddSelectable(Selectable selectable) => _selectables.Add(selectable);
+
+    internal void RemoveSelectable(Selectable selectable)
+    {
+        _selectables.Remove(selectable);
+        if (ReferenceEquals(Focused, selectable))
+        {
+            Focused = null;
+        }
+        if (ReferenceEquals(_hovered, selectable))
+        {
+            _hovered = null;
+        }
+    }
+
+    internal void AddLayoutGroup(LayoutGroup group) => _layoutGroups.Add(group);
+
+    internal void RemoveLayoutGroup(LayoutGroup group) => _layoutGroups.Remove(group);
+
+    /// <summary>
+    /// Before drawing: layout groups whose children or settings changed place them again (outer groups first,
+    /// repeated while a placement changes an inner group), texts whose content or rectangle changed break their
+    /// lines again, and selectables tint their graphics. A frame in which nothing changed recomputes nothing.
+    /// </summary>
+    public void LayoutPass()
+    {
+        for (var round = 0; round < 4; round++)
+        {
+            var changed = false;
+            for (var i = 0; i < _layoutGroups.Count; i++)
+            {
+                changed |= _layoutGroups[i].LayoutIfDirty();
+            }
+            if (!changed)
+            {
+                break;
+            }
+        }
+        for (var i = 0; i < _graphics.Count; i++)
+        {
+            if (_graphics[i] is Text text)
+            {
+                text.EnsureLayout();
+            }
+        }
+        if (Focused is { } focused && (!focused.CanTakeFocus() || !InFocusRoot(focused)))
+        {
+            Focused = null;
+        }
+        for (var i = 0; i < _selectables.Count; i++)
+        {
+            _selectables[i].ApplyTint();
+        }
+    }
 
     public static bool IsTouchKey(InputKey key) => key is InputKey.Space or InputKey.Up or InputKey.W;
 
@@ -55,17 +144,23 @@ public sealed class UiSystem
                     PointerMove(e.PointerId, ToCanvas(e.Position), e.Time);
                     break;
                 case InputEventKind.KeyDown:
-                    if (_keysDown.Add(e.Key))
+                    if (!_keysDown.Add(e.Key))
                     {
-                        _keysPressedThisFrame.Add(e.Key);
-                        if (IsTouchKey(e.Key))
-                        {
-                            PointerDown(KeyPointerId(e.Key), KeyTapPosition, e.Time);
-                        }
+                        break;
+                    }
+                    if (RouteKey(e.Key, e.Time))
+                    {
+                        _keysTakenByFocus.Add(e.Key);
+                        break;
+                    }
+                    _keysPressedThisFrame.Add(e.Key);
+                    if (IsTouchKey(e.Key))
+                    {
+                        PointerDown(KeyPointerId(e.Key), KeyTapPosition, e.Time);
                     }
                     break;
                 case InputEventKind.KeyUp:
-                    if (_keysDown.Remove(e.Key) && IsTouchKey(e.Key))
+                    if (_keysDown.Remove(e.Key) && !_keysTakenByFocus.Remove(e.Key) && IsTouchKey(e.Key))
                     {
                         PointerUp(KeyPointerId(e.Key), KeyTapPosition, e.Time);
                     }
@@ -81,7 +176,7 @@ public sealed class UiSystem
         for (var i = 0; i < _graphics.Count; i++)
         {
             var g = _graphics[i];
-            if (g.RaycastTarget && g.IsActiveAndEnabled && AcceptsPointer(g) && g.RectTransform.CanvasRect.Contains(canvasPosition))
+            if (g.RaycastTarget && g.IsActiveAndEnabled && BlocksRaycasts(g) && g.RectTransform.CanvasRect.Contains(canvasPosition))
             {
                 _hits.Add(g);
             }
@@ -102,29 +197,112 @@ public sealed class UiSystem
 
     private static int KeyPointerId(InputKey key) => -100 - (int)key;
 
-    private static bool AcceptsPointer(Graphic graphic)
+    /// <summary>
+    /// False under a group that lets pointers through. A group that is only not interactable still catches them:
+    /// its widgets just do not respond.
+    /// </summary>
+    private static bool BlocksRaycasts(Graphic graphic) => CanvasGroupChain.All(graphic.Transform, static g => g.BlocksRaycasts);
+
+    private bool InFocusRoot(Selectable selectable)
     {
-        for (var t = graphic.Transform; t is not null; t = t.Parent)
+        var root = Navigator?.FocusRoot;
+        return root is null || IsSelfOrChild(selectable.SceneObject, root.SceneObject);
+    }
+
+    /// <summary>Gives a key to the focus; true when it was used there and goes no further.</summary>
+    private bool RouteKey(InputKey key, double time)
+    {
+        if (Focused is { } stale && (!stale.CanTakeFocus() || !InFocusRoot(stale)))
         {
-            var group = t.SceneObject.GetComponent<CanvasGroup>();
-            if (group is null)
+            Focused = null;
+        }
+        if (Focused is { } focused)
+        {
+            if (focused.OnKey(key))
             {
-                continue;
+                return true;
             }
-            if (!group.BlocksRaycasts || !group.Interactable)
+            if (key is InputKey.Enter or InputKey.Space && focused.SubmitsAsClick)
             {
-                return false;
-            }
-            if (group.IgnoreParentGroups)
-            {
-                break;
+                Submit(focused, time);
+                return true;
             }
         }
+        if (key == InputKey.Escape)
+        {
+            return Navigator?.Back() == true;
+        }
+        var step = FocusNavigation.StepOf(key, Focused is not null);
+        if (step == 0)
+        {
+            return false;
+        }
+        var next = _navigation.Next(_selectables, Focused, step, Navigator?.FocusRoot);
+        if (next is null)
+        {
+            return false;
+        }
+        Focused = next;
         return true;
+    }
+
+    /// <summary>Enter or Space on the focus: down, up and click on the widget's own object, as a tap in its middle would.</summary>
+    private static void Submit(Selectable target, double time)
+    {
+        var centre = target.SceneObject.GetComponent<RectTransform>()?.CanvasRect.Center ?? Vector2.Zero;
+        var data = new PointerEventData { Position = centre, PressPosition = centre, PointerId = -1, PressTarget = target.SceneObject, Time = time };
+        CallAll<IPointerDownHandler>(target.SceneObject, h => h.OnPointerDown(data));
+        CallAll<IPointerUpHandler>(target.SceneObject, h => h.OnPointerUp(data));
+        CallAll<IPointerClickHandler>(target.SceneObject, h => h.OnPointerClick(data));
+    }
+
+    private void Hover(int pointerId, Vector2 position)
+    {
+        if (pointerId < 0)
+        {
+            return;
+        }
+        var hit = RaycastTop(position);
+        var over = hit is null ? null : FindSelectable(hit.SceneObject);
+        if (ReferenceEquals(over, _hovered))
+        {
+            return;
+        }
+        if (_hovered is not null)
+        {
+            _hovered.IsPointerInside = false;
+        }
+        _hovered = over;
+        if (over is not null)
+        {
+            over.IsPointerInside = true;
+        }
+    }
+
+    private static Selectable? FindSelectable(SceneObject start)
+    {
+        for (var t = start.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Selectable { IsActiveAndEnabled: true } selectable)
+                {
+                    return selectable;
+                }
+            }
+        }
+        return null;
     }
 
     private void PointerDown(int pointerId, Vector2 position, double time)
     {
+        if (pointerId >= 0)
+        {
+            // the mouse takes over from the keyboard
+            Focused = null;
+        }
+        Hover(pointerId, position);
         var data = new PointerEventData { Position = position, PressPosition = position, PointerId = pointerId, Time = time };
         var hit = RaycastTop(position);
         if (hit is not null)
@@ -138,6 +316,7 @@ public sealed class UiSystem
 
     private void PointerMove(int pointerId, Vector2 position, double time)
     {
+        Hover(pointerId, position);
         if (!_pressed.TryGetValue(pointerId, out var data))
         {
             return;
@@ -163,6 +342,7 @@ public sealed class UiSystem
 
     private void PointerUp(int pointerId, Vector2 position, double time)
     {
+        Hover(pointerId, position);
         if (!_pressed.Remove(pointerId, out var data))
         {
             data = new PointerEventData { PressPosition = position, PointerId = pointerId };
@@ -217,10 +397,15 @@ public sealed class UiSystem
     private static SceneObject? Bubble<T>(SceneObject start, Action<T> call) where T : class
     {
         var owner = FindHandler<T>(start);
-        if (owner is null)
+        if (owner is not null)
         {
-            return null;
+            CallAll(owner, call);
         }
+        return owner;
+    }
+
+    private static void CallAll<T>(SceneObject owner, Action<T> call) where T : class
+    {
         var components = owner.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -229,7 +414,6 @@ public sealed class UiSystem
                 call(handler);
             }
         }
-        return owner;
     }
 
     private static bool HasRunning<T>(SceneObject obj) where T : class

@@ -6,6 +6,7 @@ using Plonkaroo.Game.Content.Art;
 using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Run;
 using Plonkaroo.Game.UI;
+using static Plonkaroo.Game.Scenes.UiBuilder;
 using Canvas = Plonkaroo.Engine.UI.Canvas;
 
 namespace Plonkaroo.Game.Scenes;
@@ -81,31 +82,5 @@ internal static class RunCanvas
         var play = mark.AddComponent<Image>();
         play.Sprite = ui.Icon("play");
         play.RaycastTarget = false;
-    }
-
-    private static SceneObject Child(Transform parent, string name)
-    {
-        var child = SceneObject.CreateTemplate(name);
-        child.Transform.SetParent(parent, worldPositionStays: false);
-        return child;
-    }
-
-    private static SceneObject Stretched(Transform parent, string name)
-    {
-        var element = Child(parent, name);
-        element.AddComponent<RectTransform>().Stretch();
-        return element;
-    }
-
-    private static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var element = Child(parent, name);
-        var rect = element.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return element;
     }
 }

@@ -74,6 +74,8 @@ public static class ShowcaseScene
         text.Anchor = new Vector2(0f, 1f);
         text.Color = art.Accent;
         text.SortingLayerName = SortingLayers.Effect;
+
+        WidgetGallery.Build();
     }
 
     private static SceneObject BuildRunner(ShowcaseArt art)

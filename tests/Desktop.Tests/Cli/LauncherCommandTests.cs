@@ -27,6 +27,7 @@ public class LauncherCommandTests
         [
             "--scene", "MainScene", "--level", "4", "--level-file", taps, "--headless", "--frames", "90", "--seconds", "2.5",
             "--until", "end", "--taps", taps, "--autoplay", "--screenshot", "s.png", "--audio-dump", "a.wav", "--data-dir", "d",
+            "--ads", "skip",
         ];
 
         var exit = MakeCommand().Run(args, TextWriter.Null);
@@ -47,6 +48,7 @@ public class LauncherCommandTests
                 Screenshot = "s.png",
                 AudioDump = "a.wav",
                 DataDir = "d",
+                Ads = Game.Platform.AdsMode.Skip,
             },
             _played);
         Assert.Null(_sheet);
@@ -75,6 +77,7 @@ public class LauncherCommandTests
     [InlineData("--frames 1.5", "--frames takes a whole number of at least 1, not '1.5'")]
     [InlineData("--seconds nan", "--seconds takes a positive number of seconds, not 'nan'")]
     [InlineData("--until soon", "--until takes one of end, not 'soon'")]
+    [InlineData("--ads later", "--ads takes one of ready, none, fail, skip, finish, not 'later'")]
     [InlineData("art-sheet", "art-sheet")]
     public void BadInput_RunsNothingAndSaysWhatWasWrong(string commandLine, string expected)
     {
