@@ -75,14 +75,14 @@ public static class CommonCanvas
     private static PopupNotification Notification(Transform parent, UiArt ui)
     {
         var (_, popup, root) = Popup<PopupNotification>(parent, "PopupNotification", Color.Clear, fades: true);
-        var bar = Element(root.Transform, "Bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 96f));
+        var bar = Element(root.Transform, "Bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 88f));
         var place = bar.GetComponent<RectTransform>()!;
         place.AnchorMin = place.AnchorMax = new Vector2(0.5f, 0.62f);
         var back = bar.AddComponent<Image>();
         back.Sprite = ui.Panel;
         back.Type = ImageType.Sliced;
         back.RaycastTarget = false;
-        var text = Label(bar.Transform, "Text", string.Empty, LabelSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 64f));
+        var text = Label(bar.Transform, "Text", string.Empty, LabelSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(570f, 60f));
         popup.Bar = place;
         popup.TxtNotify = text;
         return popup;

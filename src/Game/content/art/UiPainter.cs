@@ -28,7 +28,7 @@ internal static class UiPainter
             buttons.Add((color, true), book.Add(Button(ButtonTint(color), pressed: true), "ui.button." + key + ".pressed", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, ButtonSlices));
         }
         var back = book.Add(ProgressBack(), "ui.progress.back", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, BarSlices);
-        var fill = book.Add(ProgressFill(), "ui.progress.fill", ArtKit.UiPixelsPerUnit);
+        var fill = book.Add(ProgressFill(), "ui.progress.fill", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, BarSlices);
         var icons = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         foreach (var name in IconPainter.Names)
         {
