@@ -35,11 +35,15 @@ public static class MainScene
     private const float Aspect = 16f / 9f;
     private const float GroundWidth = 40f;
     private const float GroundHeight = 3f;
-    private const float GroundStripWidth = 20f;
+    private const int SkyTiles = 3;
+    private const int FloorTiles = 5;
     private const float BallSpinSpeed = 800f;
     private const float RiderScale = 0.5f;
     private const int CharacterOrder = 10;
     private const int GroundOrder = 5;
+
+    // the sky stands still, as far away as its sun or moon; the three scenery layers scroll at their speeds
+    private static readonly float[] LayerSpeeds = [0f, GameConfig.BgSpeedLayer1, GameConfig.BgSpeedLayer2, GameConfig.BgSpeedLayer3];
 
     public static void Register(GameHost host) => host.Scenes.Register(NAME, Build);
 
@@ -95,7 +99,9 @@ public static class MainScene
         handler.BgCamera = bgCamera;
         handler.BgFlipCamera = bgFlip;
 
-        var (line, ground) = GroundLine(root.Transform, theme);
+        var (line, ground, floor) = GroundLine(root.Transform, theme);
+        backgrounds.Ground = floor;
+        backgrounds.Camera = camera;
 
         var players = Child(root.Transform, "Players");
         var manager = players.AddComponent<PlayerManager>();
@@ -140,27 +146,50 @@ public static class MainScene
 
         var holder = Child(parent, "Backgrounds");
         var handler = holder.AddComponent<BgHandler>();
-        var layers = new SpriteRenderer[theme.Layers.Count];
-        for (var i = 0; i < layers.Length; i++)
+        var strips = new ScrollingRepeat[theme.Layers.Count];
+        for (var i = 0; i < strips.Length; i++)
         {
-            var sprite = theme.Layers[i];
-            var layer = Child(holder.Transform, "Layer " + i);
-            layer.Layer = GameConfig.BACKGROUND_LAYER;
-            layer.Tag = GameConfig.TAG_BG;
-            // each layer fills the background camera's view
-            var scale = camera.ViewHeight / sprite.Bounds.Size.Y;
-            layer.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            var renderer = layer.AddComponent<SpriteRenderer>();
-            renderer.Sprite = sprite;
-            renderer.SortingLayerName = SortingLayers.Background;
-            renderer.SortingOrder = i;
-            layers[i] = renderer;
+            strips[i] = Strip(holder.Transform, "Layer " + i, theme.Layers[i], SkyTiles, LayerSpeeds[Math.Min(i, LayerSpeeds.Length - 1)], camera);
+            strips[i].SceneObject.Layer = GameConfig.BACKGROUND_LAYER;
+            var tiles = strips[i].Transform.Children;
+            for (var t = 0; t < tiles.Count; t++)
+            {
+                tiles[t].SceneObject.Layer = GameConfig.BACKGROUND_LAYER;
+                tiles[t].SceneObject.Tag = GameConfig.TAG_BG;
+                var renderer = tiles[t].SceneObject.GetComponent<SpriteRenderer>()!;
+                renderer.SortingLayerName = SortingLayers.Background;
+                renderer.SortingOrder = i;
+            }
         }
-        handler.Layers = layers;
+        handler.Scrollings = strips;
+
+        // the background camera's view is exactly one sky tile: every layer fills it edge to edge
+        var fit = cameraObject.AddComponent<ResizeCamera>();
+        fit.myCamera = camera;
+        fit.bgResize = strips[0].Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>();
+        fit.fixPosBottom = true;
         return (camera, flip, handler);
     }
 
-    private static (Follow Line, SpriteRenderer Ground) GroundLine(Transform parent, ThemeArt theme)
+    /// <summary>A looping strip of copies of one sprite, side by side from x 0 to the right, scrolling left.</summary>
+    private static ScrollingRepeat Strip(Transform parent, string name, Sprite sprite, int tiles, float speed, Camera? camera)
+    {
+        var strip = Child(parent, name);
+        var scrolling = strip.AddComponent<ScrollingRepeat>();
+        scrolling.speed = speed;
+        scrolling.isLooping = true;
+        scrolling.Camera = camera;
+        var width = sprite.Bounds.Size.X;
+        for (var i = 0; i < tiles; i++)
+        {
+            var tile = Child(strip.Transform, name + " " + i);
+            tile.Transform.LocalPosition = new Vector3(i * width, 0f, 0f);
+            tile.AddComponent<SpriteRenderer>().Sprite = sprite;
+        }
+        return scrolling;
+    }
+
+    private static (Follow Line, SpriteRenderer Ground, ScrollingRepeat Floor) GroundLine(Transform parent, ThemeArt theme)
     {
         // the ground's top is y 0; the line follows the camera, so its collider always spans the view
         var line = Child(parent, "LineGround");
@@ -171,13 +200,17 @@ public static class MainScene
         box.Size = new Vector2(GroundWidth, GroundHeight);
         var follow = line.AddComponent<Follow>();
 
-        var strip = Child(line.Transform, "Ground");
-        var stretch = GroundStripWidth / theme.Ground.Bounds.Size.X;
-        strip.Transform.LocalScale = new Vector3(stretch, GroundHeight / theme.Ground.Bounds.Size.Y, 1f);
-        var renderer = strip.AddComponent<SpriteRenderer>();
-        renderer.Sprite = theme.Ground;
-        renderer.SortingOrder = GroundOrder;
-        return (follow, renderer);
+        // the floor tiles keep the ground sprite's proportions; the strip starts a tile left of the view
+        var scale = GroundHeight / theme.Ground.Bounds.Size.Y;
+        var floor = Strip(line.Transform, "Ground", theme.Ground, FloorTiles, 0f, null);
+        floor.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        floor.Transform.LocalPosition = new Vector3(-(FloorTiles / 2) * theme.Ground.Bounds.Size.X * scale, 0f, 0f);
+        var tiles = floor.Transform.Children;
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            tiles[i].SceneObject.GetComponent<SpriteRenderer>()!.SortingOrder = GroundOrder;
+        }
+        return (follow, tiles[0].SceneObject.GetComponent<SpriteRenderer>()!, floor);
     }
 
     private static Character[] Characters(Transform parent, ArtKit art)
