@@ -9,6 +9,7 @@ using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Platform;
 using Plonkaroo.Game.Run;
 using Plonkaroo.Game.Scenes;
+using Plonkaroo.Game.Services;
 
 namespace Plonkaroo.Desktop;
 
@@ -107,8 +108,12 @@ internal static class GameLauncher
             }
 
             LocalVideoService.StartMode = options.Ads;
+            BundleIndex.Override = options.BundleIndex;
+            PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
             ShowcaseScene.Register(host);
             MainScene.Register(host);
+            AssetDownloaderScene.Register(host);
+            PlatformSetup.CreateNotification();
             var startScene = StartScene(options, host);
             var isRun = startScene == MainScene.NAME;
             ReportWhatCannotActYet(options, isRun);
@@ -192,6 +197,11 @@ internal static class GameLauncher
     /// <summary>The scene to start in: the one asked for when it is built, else the run of the selected level.</summary>
     private static string StartScene(LaunchOptions options, GameHost host)
     {
+        // once the menu exists, every plain start brings the bundles up to date before it
+        if (options.Scene is null && host.Scenes.IsRegistered(AssetDownloaderScene.NEXT_SCENE))
+        {
+            return AssetDownloaderScene.NAME;
+        }
         if (options.Scene is null || host.Scenes.IsRegistered(options.Scene))
         {
             // until the menu screens exist, starting the game means playing the selected level

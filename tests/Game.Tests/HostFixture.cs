@@ -47,6 +47,7 @@ public abstract class HostFixture : IDisposable
             StaticState[i].Field.SetValue(null, StaticState[i].Start);
         }
         StackSM.OnReset();
+        Game.Platform.PlatformServices.UseHeadless();
         // the stack's reset keeps the popup shown last; a test starts with none
         typeof(StackSM).GetProperty(nameof(StackSM.CurrState))!.SetValue(null, null);
     }

@@ -32,6 +32,8 @@ internal sealed record LaunchOptions
     /// <summary>How the local rewarded-video service answers.</summary>
     public AdsMode Ads { get; init; } = AdsMode.Ready;
 
+    public string? BundleIndex { get; init; }
+
     /// <summary>True when the program stops by itself after a frame or time budget.</summary>
     public bool HasBudget => Frames is not null || Seconds is not null;
 }

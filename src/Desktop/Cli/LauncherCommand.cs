@@ -11,10 +11,10 @@ namespace Plonkaroo.Desktop.Cli;
 /// </summary>
 internal sealed class LauncherCommand
 {
-    /// <summary>The scenes --scene accepts: the game's four and the showcase.</summary>
     private static readonly string[] AdsModes = { "ready", "none", "fail", "skip", "finish" };
 
-    private static readonly string[] SceneNames = { "MenuScene", "Shop", "SelectLevel", "MainScene", Game.Scenes.ShowcaseScene.NAME };
+    /// <summary>The scenes --scene accepts: the game's four, the downloader screen and the showcase.</summary>
+    private static readonly string[] SceneNames = { "MenuScene", "Shop", "SelectLevel", "MainScene", Game.Scenes.AssetDownloaderScene.NAME, Game.Scenes.ShowcaseScene.NAME };
 
     private readonly Option<string> _scene = OneOf("--scene", "start in this scene", "NAME", SceneNames);
     private readonly Option<int?> _level = WholeNumber("--level", "select level N (0-based) before the first scene starts", 0);
@@ -29,6 +29,7 @@ internal sealed class LauncherCommand
     private readonly Option<string> _audioDump = new("--audio-dump") { Description = "write the mixed audio output as a WAV file", HelpName = "PATH" };
     private readonly Option<string> _ads = OneOf("--ads", "the local rewarded video: ready (a clip to watch or skip), none, fail, skip or finish (answered at once)", "MODE", AdsModes);
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "settings, downloads and logs go here", HelpName = "DIR" };
+    private readonly Option<string> _bundleIndex = new("--bundle-index") { Description = "the asset-bundle index address (default: the index in content/bundles/)", HelpName = "URL" };
     private readonly Argument<string> _sheetPath = new("PATH") { Description = "the PNG file to write" };
     private readonly RootCommand _root = new("Plonkaroo, a rhythm runner.");
 
@@ -37,7 +38,7 @@ internal sealed class LauncherCommand
         _levelFile.Validators.Add(r => RequireReadable(r, _levelFile.Name));
         _taps.Validators.Add(r => RequireReadable(r, _taps.Name));
 
-        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _audioDump, _ads, _dataDir };
+        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _audioDump, _ads, _dataDir, _bundleIndex };
         foreach (var option in options)
         {
             _root.Options.Add(option);
@@ -50,6 +51,7 @@ internal sealed class LauncherCommand
         _root.Subcommands.Add(artSheet);
         _root.Subcommands.Add(new LevelsCommand(Console.Out, Console.Error).Command);
         _root.Subcommands.Add(new ProgressCommand(Console.Out, Console.Error).Command);
+        _root.Subcommands.Add(new PushCommand(Console.Out, Console.Error).Command);
     }
 
     /// <summary>Parses and runs; a bad command line gets one line on standard error and exit code 2.</summary>
@@ -79,6 +81,7 @@ internal sealed class LauncherCommand
         AudioDump = result.GetValue(_audioDump),
         DataDir = result.GetValue(_dataDir),
         Ads = Enum.Parse<AdsMode>(result.GetValue(_ads) ?? AdsModes[0], ignoreCase: true),
+        BundleIndex = result.GetValue(_bundleIndex),
     };
 
     private static Option<int?> WholeNumber(string name, string description, int least) => new(name)

@@ -11,6 +11,9 @@ public sealed class GameHostOptions
     /// <summary>Sinks attached before anything runs, so start-up warnings (a damaged settings file) are seen.</summary>
     public IReadOnlyList<Diagnostics.ILogSink> LogSinks { get; init; } = Array.Empty<Diagnostics.ILogSink>();
 
+    /// <summary>Where the network state comes from; tests switch it off and on.</summary>
+    public Net.INetworkReachability Network { get; init; } = Net.OsNetworkReachability.Instance;
+
     public HostBackend Backend { get; init; } = HostBackend.Headless();
 
     /// <summary>Most real time one presented frame catches up on; after a longer stall the game runs slow instead.</summary>

@@ -28,6 +28,7 @@ public class LauncherCommandTests
             "--scene", "MainScene", "--level", "4", "--level-file", taps, "--headless", "--frames", "90", "--seconds", "2.5",
             "--until", "end", "--taps", taps, "--autoplay", "--screenshot", "s.png", "--audio-dump", "a.wav", "--data-dir", "d",
             "--ads", "skip",
+            "--bundle-index", "http://127.0.0.1:8080/index.json",
         ];
 
         var exit = MakeCommand().Run(args, TextWriter.Null);
@@ -49,6 +50,7 @@ public class LauncherCommandTests
                 AudioDump = "a.wav",
                 DataDir = "d",
                 Ads = Game.Platform.AdsMode.Skip,
+                BundleIndex = "http://127.0.0.1:8080/index.json",
             },
             _played);
         Assert.Null(_sheet);

@@ -1,0 +1,131 @@
+using System.Globalization;
+using Plonkaroo.Engine.Objects;
+using Plonkaroo.Engine.Rendering;
+using Plonkaroo.Engine.Scenes;
+using Plonkaroo.Engine.UI;
+
+namespace Plonkaroo.Game.Services;
+
+/// <summary>The downloader screen's status and file texts, its bar and its error panel.</summary>
+public sealed class AssetDownloaderUI : Behaviour
+{
+    public const string ERROR_TEXT = "Loading Error";
+
+    public Image? imgStatusProgress;
+
+    public SceneObject? errorPanel;
+
+    /// <summary>Where the status and the file counter are drawn.</summary>
+    public TextRenderer? statusText;
+
+    public TextRenderer? countText;
+
+    public string sceneName = "MenuScene";
+
+    private int m_Count;
+
+    private float[] m_AllProgress = [];
+
+    /// <summary>What the status text shows.</summary>
+    public string txtStatus
+    {
+        get => m_Status;
+        private set
+        {
+            m_Status = value;
+            if (statusText != null)
+            {
+                statusText.Text = value;
+            }
+        }
+    }
+
+    /// <summary>What the file counter shows.</summary>
+    public string txtCountFile
+    {
+        get => m_CountFile;
+        private set
+        {
+            m_CountFile = value;
+            if (countText != null)
+            {
+                countText.Text = value;
+            }
+        }
+    }
+
+    private string m_Status = string.Empty;
+
+    private string m_CountFile = string.Empty;
+
+    /// <summary>How full the bar is, 0 to 1.</summary>
+    public float Fill { get; private set; }
+
+    public int Count
+    {
+        get => m_Count;
+        set
+        {
+            m_Count = value;
+            m_AllProgress = new float[Math.Max(0, value)];
+        }
+    }
+
+    public bool IsErrorShown => errorPanel != null && errorPanel.ActiveSelf;
+
+    protected override void Start()
+    {
+        SetFill(0f);
+        HideError();
+    }
+
+    public void SetInfo(int index, string fileName, float progress)
+    {
+        m_AllProgress[index] = progress;
+        var p = CalcPercent();
+        var n = (int)(p * 100f);
+        if (n > 0)
+        {
+            // a finished pass reads 99, never 100
+            n--;
+        }
+        txtCountFile = (index + 1).ToString(CultureInfo.InvariantCulture) + " / " + m_Count.ToString(CultureInfo.InvariantCulture);
+        txtStatus = "Loading data... " + n.ToString(CultureInfo.InvariantCulture) + "%";
+        SetFill(p);
+    }
+
+    /// <summary>The mean progress of the files; 0 for no files.</summary>
+    public float CalcPercent()
+    {
+        if (m_Count <= 0)
+        {
+            return 0f;
+        }
+        var sum = 0f;
+        for (var i = 0; i < m_AllProgress.Length; i++)
+        {
+            sum += m_AllProgress[i];
+        }
+        return sum / m_Count;
+    }
+
+    public void Error()
+    {
+        txtStatus = ERROR_TEXT;
+        errorPanel?.SetActive(true);
+    }
+
+    public void HideError() => errorPanel?.SetActive(false);
+
+    /// <summary>Goes on to the next scene, with or without the bundles.</summary>
+    public void LoadScene() => SceneManager.LoadAsync(sceneName);
+
+    private void SetFill(float value)
+    {
+        Fill = value;
+        if (imgStatusProgress != null)
+        {
+            imgStatusProgress.FillAmount = value;
+        }
+    }
+}
