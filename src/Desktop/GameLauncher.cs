@@ -40,6 +40,17 @@ internal static class GameLauncher
             dump?.Dispose();
             return 2;
         }
+        InputScript? script = null;
+        if (options.Input is not null && !TryReadInput(options.Input, error, out script))
+        {
+            dump?.Dispose();
+            return 2;
+        }
+        if (!options.Headless && options.ScreenshotAt is { } plan && !ScreenshotSchedule.Prepare(plan, error))
+        {
+            dump?.Dispose();
+            return 2;
+        }
         string? levelFile = null;
         if (options.LevelFile is not null && !LevelFileOption.TryRead(options.LevelFile, error, out levelFile))
         {
@@ -62,7 +73,7 @@ internal static class GameLauncher
         }
         else
         {
-            window = RaylibWindow.Open();
+            window = RaylibWindow.Open(options.WindowSize);
             if (window is null)
             {
                 dump?.Dispose();
@@ -110,6 +121,8 @@ internal static class GameLauncher
             LocalVideoService.StartMode = options.Ads;
             BundleIndex.Override = options.BundleIndex;
             PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
+            // the script's times count from the start of the game, on the queue the devices share
+            script?.EnqueueInto(replayInput);
             ShowcaseScene.Register(host);
             MainScene.Register(host);
             AssetDownloaderScene.Register(host);
@@ -133,7 +146,8 @@ internal static class GameLauncher
                 SoundContent.PlayLevelSong(SceneContent.Songs, level);
             }
 
-            RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null);
+            var shots = window is not null && options.ScreenshotAt is { } times ? new ScreenshotSchedule(times, window, error) : null;
+            RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null, shots);
 
             var failed = false;
             if (window is not null && options.Screenshot is not null)
@@ -144,7 +158,7 @@ internal static class GameLauncher
             Shutdown(ref host, ref window, ref dump);
 
             output.WriteLine(summary.ToJson());
-            return failed ? 1 : 0;
+            return failed || shots?.AllWritten == false ? 1 : 0;
         }
         finally
         {
@@ -164,7 +178,7 @@ internal static class GameLauncher
     }
 
     /// <summary>Runs game frames until the budget, a settled run, the window or a signal stops them.</summary>
-    private static void RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted, bool untilEnd)
+    private static void RunFrames(GameHost host, RaylibWindow? window, LaunchOptions options, Func<bool> interrupted, bool untilEnd, ScreenshotSchedule? shots)
     {
         if (options.Headless && !options.HasBudget && !untilEnd)
         {
@@ -176,17 +190,21 @@ internal static class GameLauncher
             || (options.Frames is { } frames && host.Time.FrameCount >= frames)
             || (options.Seconds is { } seconds && host.Time.UnscaledTime >= seconds - 1e-5f);
         Func<bool> done = Done;
+        // a batch of game frames ends where a shot falls due, so the shot shows that very frame
+        bool DoneOrShot() => Done() || shots?.IsDue(host.Time.UnscaledTime) == true;
+        Func<bool> presentUntil = DoneOrShot;
         while (!interrupted() && !(window is not null && window.CloseRequested))
         {
             if (window is null)
             {
                 host.RunFrame();
             }
-            else if (host.RunPresentedFrame(done) == 0)
+            else if (host.RunPresentedFrame(presentUntil) == 0)
             {
                 // a display faster than the game waits for the next game frame
                 Thread.Sleep(TimeSpan.FromSeconds(host.SecondsUntilNextFrame));
             }
+            shots?.AfterFrame(host.Time.UnscaledTime);
             if (done())
             {
                 return;
@@ -241,6 +259,14 @@ internal static class GameLauncher
         {
             Log.Warning("--screenshot: there is no window with --headless; ignored");
         }
+        if (options.Headless && options.ScreenshotAt is not null)
+        {
+            Log.Warning("--screenshot-at: there is no window with --headless; ignored");
+        }
+        if (options.Headless && options.WindowSize is not null)
+        {
+            Log.Warning("--window-size: there is no window with --headless; ignored");
+        }
     }
 
     /// <summary>A tap track given on the command line; one that cannot be used stops the program with one line.</summary>
@@ -261,6 +287,29 @@ internal static class GameLauncher
         if (track is null)
         {
             error.WriteLine($"plonkaroo: --taps {path}: {problem}");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>A UI script given on the command line; one that cannot be used stops the program with one line.</summary>
+    private static bool TryReadInput(string path, TextWriter error, out InputScript? script)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine($"plonkaroo: cannot read the --input file {path}: {e.Message}");
+            script = null;
+            return false;
+        }
+        script = InputScript.Parse(text, out var problem);
+        if (script is null)
+        {
+            error.WriteLine($"plonkaroo: --input {path}: {problem}");
             return false;
         }
         return true;

@@ -35,6 +35,36 @@ public sealed class ProgramTests : IDisposable
         Assert.NotEqual(image.PixelAt(640, 20), image.PixelAt(640, 700));
     }
 
+    [DisplayFact]
+    public void Window_ScreenshotAt_WritesAShotAtEachGameSecond_ScriptedInputIncluded()
+    {
+        var script = InFolder("script.json");
+        File.WriteAllText(script, """{"events":[{"t":0.2,"key":"Tab"},{"t":0.3,"move":[1000,150]}]}""");
+        var shots = InFolder("shots");
+
+        var run = DesktopRun.Start("--scene", "Showcase", "--seconds", "1", "--input", script, "--screenshot-at", "0.5,0.25", shots, "--data-dir", InFolder("data"));
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Equal(new[] { "shot-0.25.png", "shot-0.50.png" }, Directory.GetFiles(shots).Select(Path.GetFileName).Order());
+        var first = PngImage.Read(File.ReadAllBytes(Path.Combine(shots, "shot-0.25.png")));
+        var second = PngImage.Read(File.ReadAllBytes(Path.Combine(shots, "shot-0.50.png")));
+        Assert.Equal((1280, 720), (second.Width, second.Height));
+        Assert.NotEqual(first.DistinctColours(), second.DistinctColours());
+    }
+
+    [Fact]
+    public void BadInputScript_StopsBeforeTheRunWithOneLine()
+    {
+        var script = InFolder("script.json");
+        File.WriteAllText(script, """{"events":[{"t":1,"key":"Jump"}]}""");
+
+        var run = DesktopRun.Start("--headless", "--frames", "5", "--input", script, "--data-dir", InFolder("data"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("--input", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+        Assert.Empty(run.OutputLines);
+    }
+
     [Fact]
     public void Window_WithoutADisplay_FailsWithOneLineInsteadOfCrashing()
     {

@@ -25,6 +25,13 @@ internal sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
+    public ScreenshotPlan? ScreenshotAt { get; init; }
+
+    public string? Input { get; init; }
+
+    /// <summary>The window's size in pixels when it opens; null for the logical 1280×720.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public string? AudioDump { get; init; }
 
     public string? DataDir { get; init; }

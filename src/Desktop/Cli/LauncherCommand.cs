@@ -26,6 +26,23 @@ internal sealed class LauncherCommand
     private readonly Option<string> _taps = new("--taps") { Description = "replay a tap track (JSON)", HelpName = "PATH" };
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "replay the selected level's own solution" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "write a PNG of the last frame (window only)", HelpName = "PATH" };
+    private readonly Option<ScreenshotPlan?> _screenshotAt = new("--screenshot-at")
+    {
+        Description = "write DIR/shot-<T>.png (T with two decimals) at each of those game seconds (window only)",
+        HelpName = "T1,T2,... DIR",
+        Arity = new ArgumentArity(2, 2),
+        AllowMultipleArgumentsPerToken = true,
+        CustomParser = ParseScreenshotPlan,
+    };
+
+    private readonly Option<string> _input = new("--input") { Description = "replay a script of timed UI events (JSON, logical 1280x720 pixels)", HelpName = "PATH" };
+    private readonly Option<(int Width, int Height)?> _windowSize = new("--window-size")
+    {
+        Description = "open the window at this size in pixels, e.g. 1920x1080",
+        HelpName = "WxH",
+        CustomParser = ParseWindowSize,
+    };
+
     private readonly Option<string> _audioDump = new("--audio-dump") { Description = "write the mixed audio output as a WAV file", HelpName = "PATH" };
     private readonly Option<string> _ads = OneOf("--ads", "the local rewarded video: ready (a clip to watch or skip), none, fail, skip or finish (answered at once)", "MODE", AdsModes);
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "settings, downloads and logs go here", HelpName = "DIR" };
@@ -37,8 +54,9 @@ internal sealed class LauncherCommand
     {
         _levelFile.Validators.Add(r => RequireReadable(r, _levelFile.Name));
         _taps.Validators.Add(r => RequireReadable(r, _taps.Name));
+        _input.Validators.Add(r => RequireReadable(r, _input.Name));
 
-        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _audioDump, _ads, _dataDir, _bundleIndex };
+        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _ads, _dataDir, _bundleIndex };
         foreach (var option in options)
         {
             _root.Options.Add(option);
@@ -78,6 +96,9 @@ internal sealed class LauncherCommand
         Taps = result.GetValue(_taps),
         Autoplay = result.GetValue(_autoplay),
         Screenshot = result.GetValue(_screenshot),
+        ScreenshotAt = result.GetValue(_screenshotAt),
+        Input = result.GetValue(_input),
+        WindowSize = result.GetValue(_windowSize),
         AudioDump = result.GetValue(_audioDump),
         DataDir = result.GetValue(_dataDir),
         Ads = Enum.Parse<AdsMode>(result.GetValue(_ads) ?? AdsModes[0], ignoreCase: true),
@@ -108,6 +129,37 @@ internal sealed class LauncherCommand
             return value;
         }
         result.AddError($"--seconds takes a positive number of seconds, not '{text}'");
+        return null;
+    }
+
+    private static ScreenshotPlan? ParseScreenshotPlan(ArgumentResult result)
+    {
+        if (result.Tokens.Count != 2)
+        {
+            result.AddError("--screenshot-at takes game seconds separated by commas, then a folder");
+            return null;
+        }
+        var plan = ScreenshotPlan.Parse(result.Tokens[0].Value, result.Tokens[1].Value, out var problem);
+        if (plan is null)
+        {
+            result.AddError(problem!);
+        }
+        return plan;
+    }
+
+    private static (int Width, int Height)? ParseWindowSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var height)
+            && width is >= 320 and <= 7680
+            && height is >= 180 and <= 4320)
+        {
+            return (width, height);
+        }
+        result.AddError($"--window-size takes WIDTHxHEIGHT in pixels (320x180 to 7680x4320), not '{text}'");
         return null;
     }
 

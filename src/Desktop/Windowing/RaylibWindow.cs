@@ -50,8 +50,8 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
     public static Letterbox CurrentLetterbox() =>
         Letterbox.Fit(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), LogicalSize);
 
-    /// <summary>Opens the resizable window, or returns null when there is no display to open it on.</summary>
-    public static RaylibWindow? Open()
+    /// <summary>Opens the resizable window (1280×720 unless a size is given), or returns null when there is no display to open it on.</summary>
+    public static RaylibWindow? Open((int Width, int Height)? size = null)
     {
         using var display = OperatingSystem.IsLinux() ? X11Display.Open() : null;
         if (OperatingSystem.IsLinux() && display is null)
@@ -61,7 +61,8 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
         // our own log reports what matters (no device, no font); Raylib keeps to its errors on standard error
         RaylibLog.Watch(opening: true);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(LogicalWidth, LogicalHeight, Title);
+        var (width, height) = size ?? (LogicalWidth, LogicalHeight);
+        Raylib.InitWindow(width, height, Title);
         RaylibLog.Watch(opening: false);
         if (!Raylib.IsWindowReady())
         {

@@ -3,7 +3,7 @@ namespace Plonkaroo.Engine.UI;
 /// <summary>UI draw order: higher canvas sorting order first, then depth-first hierarchy order (later draws on top).</summary>
 public static class DrawOrder
 {
-    /// <summary>Positive when a is drawn after (above) b.</summary>
+    /// <summary>Positive when a is drawn after (above) b. Walks the two parent chains; allocates nothing.</summary>
     public static int Compare(Graphic a, Graphic b)
     {
         var canvasA = a.RectTransform.Canvas?.SortingOrder ?? 0;
@@ -12,28 +12,46 @@ public static class DrawOrder
         {
             return canvasA.CompareTo(canvasB);
         }
-        var pathA = Path(a.Transform);
-        var pathB = Path(b.Transform);
-        var common = Math.Min(pathA.Count, pathB.Count);
-        for (var i = 0; i < common; i++)
-        {
-            if (pathA[i] != pathB[i])
-            {
-                return pathA[i].CompareTo(pathB[i]);
-            }
-        }
-        return pathA.Count.CompareTo(pathB.Count);
+        return CompareHierarchy(a.Transform, b.Transform);
     }
 
-    private static List<int> Path(Objects.Transform t)
+    private static int CompareHierarchy(Objects.Transform a, Objects.Transform b)
     {
-        var path = new List<int>();
-        for (var node = t; node is not null; node = node.Parent)
+        var depthA = Depth(a);
+        var depthB = Depth(b);
+        var x = a;
+        var y = b;
+        for (var d = depthA; d > depthB; d--)
         {
-            path.Add(node.Parent is null ? RootOrder(node.SceneObject) : node.GetSiblingIndex());
+            x = x.Parent!;
         }
-        path.Reverse();
-        return path;
+        for (var d = depthB; d > depthA; d--)
+        {
+            y = y.Parent!;
+        }
+        if (ReferenceEquals(x, y))
+        {
+            // one is the other's ancestor: the parent is drawn first
+            return depthA.CompareTo(depthB);
+        }
+        while (!ReferenceEquals(x.Parent, y.Parent))
+        {
+            x = x.Parent!;
+            y = y.Parent!;
+        }
+        return x.Parent is null
+            ? RootOrder(x.SceneObject).CompareTo(RootOrder(y.SceneObject))
+            : x.GetSiblingIndex().CompareTo(y.GetSiblingIndex());
+    }
+
+    private static int Depth(Objects.Transform t)
+    {
+        var depth = 0;
+        for (var node = t.Parent; node is not null; node = node.Parent)
+        {
+            depth++;
+        }
+        return depth;
     }
 
     private static int RootOrder(Objects.SceneObject root) => Hosting.GameHost.Current?.World.CreationOrder(root) ?? 0;

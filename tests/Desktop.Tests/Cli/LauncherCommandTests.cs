@@ -29,6 +29,7 @@ public class LauncherCommandTests
             "--until", "end", "--taps", taps, "--autoplay", "--screenshot", "s.png", "--audio-dump", "a.wav", "--data-dir", "d",
             "--ads", "skip",
             "--bundle-index", "http://127.0.0.1:8080/index.json",
+            "--input", taps, "--screenshot-at", "2.5,1,1", "shots", "--window-size", "1920x1080",
         ];
 
         var exit = MakeCommand().Run(args, TextWriter.Null);
@@ -47,6 +48,9 @@ public class LauncherCommandTests
                 Taps = taps,
                 Autoplay = true,
                 Screenshot = "s.png",
+                ScreenshotAt = new ScreenshotPlan([1f, 2.5f], "shots"),
+                Input = taps,
+                WindowSize = (1920, 1080),
                 AudioDump = "a.wav",
                 DataDir = "d",
                 Ads = Game.Platform.AdsMode.Skip,
@@ -54,6 +58,7 @@ public class LauncherCommandTests
             },
             _played);
         Assert.Null(_sheet);
+        Assert.Equal(Path.Combine("shots", "shot-2.50.png"), _played!.ScreenshotAt!.PathAt(2.5f));
     }
 
     [Fact]
@@ -81,6 +86,11 @@ public class LauncherCommandTests
     [InlineData("--until soon", "--until takes one of end, not 'soon'")]
     [InlineData("--ads later", "--ads takes one of ready, none, fail, skip, finish, not 'later'")]
     [InlineData("art-sheet", "art-sheet")]
+    [InlineData("--screenshot-at 1,x shots", "'x' is not a time")]
+    [InlineData("--screenshot-at 1,2", "--screenshot-at")]
+    [InlineData("--window-size 1920", "--window-size takes WIDTHxHEIGHT")]
+    [InlineData("--window-size 10x10", "--window-size takes WIDTHxHEIGHT")]
+    [InlineData("--input /no/such/script.json", "cannot read the --input file")]
     public void BadInput_RunsNothingAndSaysWhatWasWrong(string commandLine, string expected)
     {
         var error = new StringWriter();

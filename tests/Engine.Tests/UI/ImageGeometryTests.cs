@@ -24,7 +24,7 @@ public class ImageGeometryTests : UiFixture
     private DrawItem[] Draw()
     {
         _queue.Gather(Host.World);
-        return _queue.CollectUi(Frame2X).ToArray();
+        return _queue.CollectUi(Frame2X, Host.Ui.Focused).ToArray();
     }
 
     [Theory]
@@ -142,6 +142,23 @@ public class ImageGeometryTests : UiFixture
         Assert.Equal(new Vector2(0f, 2 * (720f - 150f)), item.Position);
         Assert.Equal(new Vector2(400f, 300f), item.Size);
         Assert.Equal(new UiRect(100f, 100f, 200f, 50f), image.GetComponent<RectTransform>()!.CanvasRect);
+    }
+
+    [Fact]
+    public void FocusedSelectable_IsOutlinedOnTop_AndNothingElse()
+    {
+        var button = NewImage(null).SceneObject.AddComponent<Button>();
+        NewImage(null);
+        Frame();
+        Assert.Equal(2, Draw().Length);
+
+        Assert.True(Host.Ui.Focus(button));
+        var drawn = Draw();
+
+        Assert.Equal(6, drawn.Length);
+        Assert.All(drawn[2..], item => Assert.Equal(RenderQueue.FocusOutlineColor, item.Color));
+        // the top edge: 3 canvas pixels above and around the 200 × 100 rectangle
+        Assert.Equal((new Vector2(194, 1034), new Vector2(412, 6)), (drawn[2].Position, drawn[2].Size));
     }
 
     private static (PixelRect, Vector2, Vector2) Of(DrawItem item) => (item.SourceRect, item.Position, item.Size);
