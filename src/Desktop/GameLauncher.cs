@@ -123,7 +123,8 @@ internal static class GameLauncher
             PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
             // the script's times count from the start of the game, on the queue the devices share
             script?.EnqueueInto(replayInput);
-            ShowcaseScene.Register(host);
+            MenuScene.Register(host);
+            SelectLevelScene.Register(host);
             MainScene.Register(host);
             AssetDownloaderScene.Register(host);
             PlatformSetup.CreateNotification();
