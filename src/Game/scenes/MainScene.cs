@@ -280,7 +280,7 @@ public static class MainScene
         return renderer;
     }
 
-    private static EffectActive Effect(Transform parent, string name, Sprite sprite, Color color)
+    internal static EffectActive Effect(Transform parent, string name, Sprite sprite, Color color)
     {
         var holder = Child(parent, name);
         var particles = holder.AddComponent<ParticleSystem>();

@@ -35,7 +35,7 @@ public static class SelectLevelScene
 
     public static void Register(GameHost host) => host.Scenes.Register(NAME, Build);
 
-    public static void Build(Scene scene) => MenuBackdrop.Place(Template(SceneContent.Art), new Vector2(0.5f, 0.9f), 0.3f);
+    public static void Build(Scene scene) => MenuBackdrop.Place(Template(SceneContent.Art), new Vector2(0.86f, 0.8f), 0.2f);
 
     private static SceneObject Template(ArtKit art)
     {
