@@ -185,23 +185,22 @@ internal static class GameLauncher
             (untilEnd && RunSummary.IsSettled(GameController.Instance))
             || (options.Frames is { } frames && host.Time.FrameCount >= frames)
             || (options.Seconds is { } seconds && host.Time.UnscaledTime >= seconds - 1e-5f);
-        Func<bool> done = Done;
-        // a batch of game frames ends where a shot falls due, so the shot shows that very frame
-        bool DoneOrShot() => Done() || shots?.IsDue(host.Time.UnscaledTime) == true;
-        Func<bool> presentUntil = DoneOrShot;
+        // a due screenshot ends the catch-up too, so the shot shows the frame of its time
+        bool PresentNow() => Done() || (shots is not null && shots.IsDue(host.Time.UnscaledTime));
+        Func<bool> presentNow = PresentNow;
         while (!interrupted() && !(window is not null && window.CloseRequested))
         {
             if (window is null)
             {
                 host.RunFrame();
             }
-            else if (host.RunPresentedFrame(presentUntil) == 0)
+            else if (host.RunPresentedFrame(presentNow) == 0)
             {
                 // a display faster than the game waits for the next game frame
                 Thread.Sleep(TimeSpan.FromSeconds(host.SecondsUntilNextFrame));
             }
             shots?.AfterFrame(host.Time.UnscaledTime);
-            if (done())
+            if (Done())
             {
                 return;
             }

@@ -7,9 +7,8 @@ namespace Plonkaroo.Desktop.Windowing;
 /// <summary>
 /// The window's devices as input events, in logical 1280×720 pixels: the left mouse button or a touch is
 /// pointer 0 (its moves arrive pressed or not, so the UI can hover), and every key the game listens to arrives as
-/// a key event (the UI turns Space, Up and W into touches of the screen; Shift+Tab arrives as BackTab). The
-/// devices are read once per shown frame, when their state changes, and what they report goes to the first game
-/// frame after it.
+/// a key event (the UI turns Space, Up and W into touches of the screen; Shift+Tab arrives as BackTab). The devices
+/// are read once per shown frame, when their state changes, and what they report goes to the first game frame after it.
 /// </summary>
 internal sealed class RaylibInput(RaylibWindow window) : IInputSource
 {

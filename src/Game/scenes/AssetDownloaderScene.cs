@@ -21,13 +21,13 @@ public static class AssetDownloaderScene
     private const float CameraSize = 5f;
 
     private static readonly Color Backdrop = new(0.04f, 0.02f, 0.10f, 1f);
-    private static readonly Color StatusColor = new(0.45f, 0.95f, 1f, 1f);
 
     public static void Register(GameHost host) => host.Scenes.Register(NAME, _ => Build(host));
 
     public static void Build(GameHost host)
     {
         var next = host.Scenes.IsRegistered(NEXT_SCENE) ? NEXT_SCENE : MainScene.NAME;
+        CommonCanvas.Create(SceneContent.Art);
         EngineObject.Instantiate(Template(SceneContent.Art.Ui, next)).Name = NAME;
     }
 
@@ -47,7 +47,7 @@ public static class AssetDownloaderScene
         var view = camera.AddComponent<Camera>();
         view.OrthographicSize = CameraSize;
         view.ClearColor = Backdrop;
-        screen.statusText = Text(camera.Transform, "Status", 1.6f, 0.56f, StatusColor);
+        screen.statusText = Text(camera.Transform, "Status", 1.6f, 0.56f, screen.statusColor);
         screen.countText = Text(camera.Transform, "CountFile", -0.15f, 0.4f, Color.White);
 
         var canvas = UiBuilder.Child(root.Transform, "Canvas");
@@ -68,6 +68,8 @@ public static class AssetDownloaderScene
         ErrorButton(panel.Transform, ui, downloader, "replay", new Vector2(-95f, 0f), retry: true);
         ErrorButton(panel.Transform, ui, downloader, "next", new Vector2(95f, 0f), retry: false);
         screen.errorPanel = panel;
+        // shown only by a failure
+        panel.SetActive(false);
         return root;
     }
 

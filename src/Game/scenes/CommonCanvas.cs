@@ -19,7 +19,7 @@ public static class CommonCanvas
     public const string OBJECT_NAME = "UICommon";
     public const int SortingOrder = 100;
     public const float LoadingFade = 0.35f;
-    public const float SpinSeconds = 1.2f;
+    public const float PulseSeconds = 1.2f;
 
     private static readonly Color Cover = Color.FromHex("#0B0820").WithAlpha(0f);
 
@@ -48,13 +48,13 @@ public static class CommonCanvas
 
     private static PopupLoading Loading(Transform parent, ArtKit art)
     {
-        var (_, popup, root) = Popup<PopupLoading>(parent, "PopupLoading", Cover, fades: true);
+        var (holder, popup, root) = Popup<PopupLoading>(parent, "PopupLoading", Cover, fades: true);
         popup.timeShow = LoadingFade;
         popup.timeHide = LoadingFade;
         var glow = Picture(root.Transform, "Glow", art.Effects.SoftDot, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(260f, 260f));
         glow.Color = Color.FromHex("#7A5CFF").WithAlpha(0.55f);
         var spinner = Picture(root.Transform, "Spinner", art.Ui.Icon("replay"), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(112f, 112f));
-        Spin(spinner.SceneObject);
+        Pulse(holder, spinner.SceneObject);
         // the label is left-aligned in a fixed box, so the dots grow without moving the word
         var label = Label(root.Transform, "Label", PopupLoading.LoadingText, TitleSize, TextAnchor.MiddleLeft, new Vector2(0.5f, 0.5f), new Vector2(40f, -70f), new Vector2(260f, 60f));
         label.BestFit = false;
@@ -64,12 +64,16 @@ public static class CommonCanvas
         return popup;
     }
 
-    private static void Spin(SceneObject target)
+    /// <summary>The icon breathes and its glow swells with it, on a loop on the popup's own object, so every show finds it running.</summary>
+    private static void Pulse(SceneObject holder, SceneObject icon)
     {
-        var clip = new AnimationClip("Spin") { WrapMode = ClipWrapMode.Loop };
-        clip.SetCurve(string.Empty, AnimatedProperty.RotationZ, AnimationCurve.Linear(0f, 0f, SpinSeconds, -360f));
-        var player = target.AddComponent<AnimationPlayer>();
-        player.Clip = clip;
+        var clip = new AnimationClip("Pulse") { WrapMode = ClipWrapMode.Loop };
+        var half = PulseSeconds * 0.5f;
+        var breath = new AnimationCurve(Interpolation.Smooth, new Keyframe(0f, 1f), new Keyframe(half, 1.14f), new Keyframe(PulseSeconds, 1f));
+        clip.SetCurve("Root/" + icon.Name, AnimatedProperty.LocalScaleX, breath);
+        clip.SetCurve("Root/" + icon.Name, AnimatedProperty.LocalScaleY, breath);
+        clip.SetCurve("Root/Glow", AnimatedProperty.ColorA, new AnimationCurve(Interpolation.Smooth, new Keyframe(0f, 0.35f), new Keyframe(half, 0.7f), new Keyframe(PulseSeconds, 0.35f)));
+        holder.AddComponent<AnimationPlayer>().Clip = clip;
     }
 
     private static PopupNotification Notification(Transform parent, UiArt ui)

@@ -89,7 +89,7 @@ public static class GeneralPopups
         body.Wrap = true;
         body.Color = SoftInk;
         Label(panel.Transform, "Credits", "Made by Vantrope. Art and music are drawn and played by the game's own code.", BodySize * 0.85f, TextAnchor.UpperCenter, TopCentre, new Vector2(0f, -330f), new Vector2(580f, 70f)).Color = SoftInk;
-        IconButton<BackButton>(panel.Transform, ui, "Ok", ButtonColor.Green, "play", "OK", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(220f, 72f));
+        IconButton<BackButton>(panel.Transform, ui, "Ok", ButtonColor.Green, string.Empty, "OK", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(220f, 72f));
         return popup;
     }
 
@@ -120,7 +120,7 @@ public static class GeneralPopups
         var text = Label(panel.Transform, "Body", body, BodySize, TextAnchor.MiddleCenter, TopCentre, new Vector2(0f, -150f), new Vector2(540f, 110f));
         text.Wrap = true;
         text.Color = SoftInk;
-        IconButton<BackButton>(panel.Transform, ui, "Ok", ButtonColor.Green, "play", "OK", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(220f, 72f));
+        IconButton<BackButton>(panel.Transform, ui, "Ok", ButtonColor.Green, string.Empty, "OK", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(220f, 72f));
         return popup;
     }
 

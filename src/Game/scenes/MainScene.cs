@@ -30,21 +30,20 @@ public static class MainScene
 
     public const float CameraSize = 5f;
 
-    /// <summary>Every character's box: comfortably above the 0.405 units the mover's rays need.</summary>
-    public static readonly Vector2 CharacterBox = new(0.8f, 0.8f);
+    /// <summary>A side of every character's box: comfortably above the 0.405 units the mover's rays need.</summary>
+    public const float CharacterSide = 0.8f;
 
-    private const float Aspect = 16f / 9f;
+    public static readonly Vector2 CharacterBox = new(CharacterSide, CharacterSide);
+
+    /// <summary>The cameras' width over height.</summary>
+    public const float Aspect = 16f / 9f;
     private const float GroundWidth = 40f;
     private const float GroundHeight = 3f;
-    private const int SkyTiles = 3;
     private const int FloorTiles = 5;
     private const float BallSpinSpeed = 800f;
     private const float RiderScale = 0.5f;
     private const int CharacterOrder = 10;
     private const int GroundOrder = 5;
-
-    // the sky stands still, as far away as its sun or moon; the three scenery layers scroll at their speeds
-    private static readonly float[] LayerSpeeds = [0f, GameConfig.BgSpeedLayer1, GameConfig.BgSpeedLayer2, GameConfig.BgSpeedLayer3];
 
     public static void Register(GameHost host) => host.Scenes.Register(NAME, Build);
 
@@ -100,7 +99,8 @@ public static class MainScene
         var mainFlip = cameraObject.AddComponent<FlipCamera>();
         var handler = cameraObject.AddComponent<CameraHandler>();
 
-        var (bgCamera, bgFlip, backgrounds) = Background(root.Transform, theme);
+        var (bgCamera, backgrounds) = BackgroundBuilder.Sky(root.Transform, theme, CameraSize, Aspect);
+        var bgFlip = bgCamera.SceneObject.AddComponent<FlipCamera>();
         handler.MainCamera = camera;
         handler.MainFlipCamera = mainFlip;
         handler.BgCamera = bgCamera;
@@ -139,63 +139,6 @@ public static class MainScene
         return root;
     }
 
-    internal static (Camera Camera, FlipCamera Flip, BgHandler Handler) Background(Transform parent, ThemeArt theme)
-    {
-        var cameraObject = Child(parent, "Background Camera");
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = CameraSize;
-        camera.Aspect = Aspect;
-        camera.Depth = -1f;
-        camera.ClearColor = theme.Palette.SkyTop;
-        camera.CullingMask = 1 << GameConfig.BACKGROUND_LAYER;
-        var flip = cameraObject.AddComponent<FlipCamera>();
-
-        var holder = Child(parent, "Backgrounds");
-        var handler = holder.AddComponent<BgHandler>();
-        var strips = new ScrollingRepeat[theme.Layers.Count];
-        for (var i = 0; i < strips.Length; i++)
-        {
-            strips[i] = Strip(holder.Transform, "Layer " + i, theme.Layers[i], SkyTiles, LayerSpeeds[Math.Min(i, LayerSpeeds.Length - 1)], camera);
-            strips[i].SceneObject.Layer = GameConfig.BACKGROUND_LAYER;
-            var tiles = strips[i].Transform.Children;
-            for (var t = 0; t < tiles.Count; t++)
-            {
-                tiles[t].SceneObject.Layer = GameConfig.BACKGROUND_LAYER;
-                tiles[t].SceneObject.Tag = GameConfig.TAG_BG;
-                var renderer = tiles[t].SceneObject.GetComponent<SpriteRenderer>()!;
-                renderer.SortingLayerName = SortingLayers.Background;
-                renderer.SortingOrder = i;
-            }
-        }
-        handler.Scrollings = strips;
-
-        // the background camera's view is exactly one sky tile: every layer fills it edge to edge
-        var fit = cameraObject.AddComponent<ResizeCamera>();
-        fit.myCamera = camera;
-        fit.bgResize = strips[0].Transform.GetChild(0).SceneObject.GetComponent<SpriteRenderer>();
-        fit.fixPosBottom = true;
-        return (camera, flip, handler);
-    }
-
-    /// <summary>A looping strip of copies of one sprite, side by side from x 0 to the right, scrolling left.</summary>
-    private static ScrollingRepeat Strip(Transform parent, string name, Sprite sprite, int tiles, float speed, Camera? camera)
-    {
-        var strip = Child(parent, name);
-        var scrolling = strip.AddComponent<ScrollingRepeat>();
-        scrolling.speed = speed;
-        scrolling.isLooping = true;
-        scrolling.Camera = camera;
-        var width = sprite.Bounds.Size.X;
-        for (var i = 0; i < tiles; i++)
-        {
-            var tile = Child(strip.Transform, name + " " + i);
-            tile.Transform.LocalPosition = new Vector3(i * width, 0f, 0f);
-            tile.AddComponent<SpriteRenderer>().Sprite = sprite;
-        }
-        return scrolling;
-    }
-
     private static (Follow Line, SpriteRenderer Ground, ScrollingRepeat Floor) GroundLine(Transform parent, ThemeArt theme)
     {
         // the ground's top is y 0; the line follows the camera, so its collider always spans the view
@@ -209,7 +152,7 @@ public static class MainScene
 
         // the floor tiles keep the ground sprite's proportions; the strip starts a tile left of the view
         var scale = GroundHeight / theme.Ground.Bounds.Size.Y;
-        var floor = Strip(line.Transform, "Ground", theme.Ground, FloorTiles, 0f, null);
+        var floor = BackgroundBuilder.Strip(line.Transform, "Ground", theme.Ground, FloorTiles, 0f, null);
         floor.Transform.LocalScale = new Vector3(scale, scale, 1f);
         floor.Transform.LocalPosition = new Vector3(-(FloorTiles / 2) * theme.Ground.Bounds.Size.X * scale, 0f, 0f);
         var tiles = floor.Transform.Children;

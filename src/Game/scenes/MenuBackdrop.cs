@@ -30,7 +30,7 @@ internal static class MenuBackdrop
     public static (SceneObject Root, Transform Canvas) Template(string name, ArtKit art, int theme)
     {
         var root = SceneObject.CreateTemplate(name);
-        var (_, _, backgrounds) = MainScene.Background(root.Transform, art.Themes[theme % art.Themes.Count]);
+        var (_, backgrounds) = BackgroundBuilder.Sky(root.Transform, art.Themes[theme % art.Themes.Count]);
         backgrounds.ScrollOnStart = true;
         var canvas = Child(root.Transform, "Canvas");
         canvas.AddComponent<RectTransform>().Stretch();

@@ -105,7 +105,7 @@ internal static class UiBuilder
         return (holder, popup, root);
     }
 
-    /// <summary>A pill button of the art kit with an icon and a label; the behaviour on it does the work.</summary>
+    /// <summary>A pill button of the art kit with an icon and a label, either of them empty; the behaviour on it does the work.</summary>
     public static T IconButton<T>(Transform parent, UiArt ui, string name, ButtonColor color, string icon, string label, Vector2 anchor, Vector2 position, Vector2 size)
         where T : BaseAnimation, new()
     {
@@ -115,13 +115,16 @@ internal static class UiBuilder
         back.Type = ImageType.Sliced;
         var button = holder.AddComponent<Button>();
         button.TargetGraphic = back;
-        var iconSize = size.Y * 0.62f;
+        var iconSize = icon.Length > 0 ? size.Y * 0.62f : 0f;
         var hasLabel = label.Length > 0;
         var iconX = hasLabel ? (-size.X * 0.5f) + (size.Y * 0.55f) : 0f;
-        Picture(holder.Transform, "Icon", ui.Icon(icon), new Vector2(0.5f, 0.5f), new Vector2(iconX, 2f), new Vector2(iconSize, iconSize));
+        if (iconSize > 0f)
+        {
+            Picture(holder.Transform, "Icon", ui.Icon(icon), new Vector2(0.5f, 0.5f), new Vector2(iconX, 2f), new Vector2(iconSize, iconSize));
+        }
         if (hasLabel)
         {
-            var textLeft = iconX + (iconSize * 0.5f);
+            var textLeft = iconSize > 0f ? iconX + (iconSize * 0.5f) : (-size.X * 0.5f) + (size.Y * 0.3f);
             var width = (size.X * 0.5f) - textLeft - (size.Y * 0.3f);
             Label(holder.Transform, "Label", label, LabelSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(textLeft + (width * 0.5f), 2f), new Vector2(width, size.Y * 0.7f));
         }

@@ -20,6 +20,11 @@ public sealed class AssetDownloaderUI : Behaviour
 
     public TextRenderer? countText;
 
+    /// <summary>The status text's colour while loading, and on the error panel.</summary>
+    public Color statusColor = new(0.45f, 0.95f, 1f, 1f);
+
+    public Color errorColor = new(1f, 0.42f, 0.52f, 1f);
+
     public string sceneName = "MenuScene";
 
     private int m_Count;
@@ -112,13 +117,26 @@ public sealed class AssetDownloaderUI : Behaviour
     public void Error()
     {
         txtStatus = ERROR_TEXT;
+        SetStatusColor(errorColor);
         errorPanel?.SetActive(true);
     }
 
-    public void HideError() => errorPanel?.SetActive(false);
+    public void HideError()
+    {
+        SetStatusColor(statusColor);
+        errorPanel?.SetActive(false);
+    }
 
     /// <summary>Goes on to the next scene, with or without the bundles.</summary>
     public void LoadScene() => SceneManager.LoadAsync(sceneName);
+
+    private void SetStatusColor(Color color)
+    {
+        if (statusText != null)
+        {
+            statusText.Color = color;
+        }
+    }
 
     private void SetFill(float value)
     {

@@ -78,16 +78,20 @@ public sealed class PopupLoading : TweenPopup
         cover.FadeTo(1f, timeShow).SetUnscaled().OnComplete(onCompleted);
     }
 
-    /// <summary>Clears the cover, then fades the popup out; the callback runs when the cover is clear.</summary>
+    /// <summary>
+    /// Clears the cover and fades the label and icon out with it, so nothing of the loading screen lingers over the
+    /// new scene; the callback runs when the cover is clear, and the popup is hidden at the same moment.
+    /// </summary>
     public void Hide(Action? onCompleted)
     {
         var cover = BgPopup;
+        Hide();
         if (cover == null)
         {
-            HideAfterCover(onCompleted);
+            onCompleted?.Invoke();
             return;
         }
-        cover.FadeTo(0f, timeHide).SetUnscaled().OnComplete(() => HideAfterCover(onCompleted));
+        cover.FadeTo(0f, timeHide).SetUnscaled().OnComplete(onCompleted);
     }
 
     /// <summary>A cover that comes by itself: after the wait it turns opaque, clears again and the popup hides.</summary>
@@ -134,12 +138,6 @@ public sealed class PopupLoading : TweenPopup
             m_CountDot = 0;
         }
         m_Dot = DotRuns[m_CountDot];
-    }
-
-    private void HideAfterCover(Action? onCompleted)
-    {
-        Hide();
-        onCompleted?.Invoke();
     }
 
     private void StartDots()

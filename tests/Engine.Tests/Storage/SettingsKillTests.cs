@@ -49,12 +49,14 @@ public sealed class SettingsKillTests : IDisposable
             return (0, 0, $"no start: exit {process.ExitCode}, {stderr.Result}");
         }
         var loaded = int.Parse(first["loaded ".Length..], CultureInfo.InvariantCulture);
+        // however slow the machine, the kill lands while it is saving: after its first flush
+        var flushing = process.StandardOutput.ReadLine();
         var rest = process.StandardOutput.ReadToEndAsync();
         Thread.Sleep(delay);
         process.Kill();
         process.WaitForExit();
         var flushed = loaded;
-        foreach (var line in rest.Result.Split('\n'))
+        foreach (var line in (flushing + "\n" + rest.Result).Split('\n'))
         {
             // a line cut by the kill has no newline after it and is not trusted
             if (line.StartsWith("flushed ", StringComparison.Ordinal) && int.TryParse(line["flushed ".Length..], CultureInfo.InvariantCulture, out var n))

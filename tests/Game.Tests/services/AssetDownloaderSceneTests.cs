@@ -24,6 +24,7 @@ public sealed class AssetDownloaderSceneTests : HostFixture, IDisposable
         var screen = Engine.Objects.EngineObject.FindObjectOfType<AssetDownloaderUI>()!;
 
         RunUntil(() => screen.IsErrorShown);
+        Assert.Equal(screen.errorColor, screen.statusText!.Color);
         Click(Retry);
         RunUntil(() => _server.CountOf("/index.json") == 2 && screen.IsErrorShown);
         Click(Continue);

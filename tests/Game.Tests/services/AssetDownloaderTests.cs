@@ -37,6 +37,21 @@ public sealed class AssetDownloaderTests : HostFixture, IDisposable
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(_rig.StoredFile("pack"))!, "*.download"));
     }
 
+    [Fact]
+    public void ShippedFileIndex_InAFolderWithSpaceAndHash_LoadsItsRelativeBundle()
+    {
+        var bundles = Directory.CreateDirectory(Path.Combine(_rig.Content, "bundles")).FullName;
+        File.WriteAllText(Path.Combine(bundles, "index.json"), DownloaderRig.Index(("pack", 1, "pack.zip")));
+        File.WriteAllBytes(Path.Combine(bundles, "pack.zip"), Pack);
+
+        var downloader = _rig.Open(BundleIndex.DefaultUrl);
+        _rig.RunPass();
+
+        Assert.True(_rig.ReachedNextScene);
+        Assert.Equal("level pack", downloader.Bundles[0].assetBundle!.LoadText("readme.txt"));
+        Assert.Empty(_rig.Server.Requested);
+    }
+
     [Theory]
     [InlineData(2, 2, 0)]
     [InlineData(2, 1, 1)]
@@ -203,7 +218,7 @@ public sealed class AssetDownloaderTests : HostFixture, IDisposable
 
         Assert.True(_rig.UI!.IsErrorShown);
         Assert.Equal(0, _rig.Server.CountOf("/pack.zip"));
-        Assert.Empty(Directory.GetFileSystemEntries(_rig.Data));
+        Assert.Equal([_rig.Content], Directory.GetFileSystemEntries(_rig.Data));
         Assert.False(Settings.HasKey(AssetDownloader.VersionKey(fileNameId)));
         Assert.Contains(_rig.Logged.Messages(LogLevel.Error), m => m.StartsWith("AssetDownloader: bundle refused", StringComparison.Ordinal));
     }

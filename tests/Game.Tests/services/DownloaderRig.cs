@@ -18,7 +18,8 @@ public sealed class DownloaderRig : IDisposable
     public DownloaderRig()
     {
         Data = Directory.CreateTempSubdirectory("downloader-").FullName;
-        Host = new GameHost(new GameHostOptions { Network = Network, Backend = HostBackend.Headless() });
+        Content = Directory.CreateDirectory(Path.Combine(Data, "content of #1")).FullName;
+        Host = new GameHost(new GameHostOptions { Network = Network, Backend = HostBackend.Headless(), ContentDirectory = Content });
         Host.Log.AddSink(Logged);
         Host.Scenes.Register(NextScene, static _ => { });
         Storage = new AssetStorage(Data);
@@ -33,6 +34,9 @@ public sealed class DownloaderRig : IDisposable
     public CapturingLogSink Logged { get; } = new();
 
     public string Data { get; }
+
+    /// <summary>The host's content folder, inside the data folder, with a space and a '#' in its name.</summary>
+    public string Content { get; }
 
     public AssetStorage Storage { get; }
 

@@ -24,7 +24,7 @@ public class PopupLoadingTests : CommonCanvasFixture
     }
 
     [Fact]
-    public void ShowThenHide_TheCoverTurnsOpaqueThenClears_AndEachCallbackRunsOnce()
+    public void ShowThenHide_TheCoverTurnsOpaqueThenClearsWithTheLabel_AndEachCallbackRunsOnce()
     {
         var covered = 0;
         var cleared = 0;
@@ -39,12 +39,16 @@ public class PopupLoadingTests : CommonCanvasFixture
         Assert.Equal(1f, CoverAlpha, 3);
 
         Loading.Hide(() => cleared++);
-        Host.RunSeconds(Loading.timeHide);
+        Assert.False(Loading.CanvasGroup!.BlocksRaycasts);
+        Host.RunSeconds(Loading.timeHide * 0.5f);
+        Assert.Equal(0, cleared);
+        Assert.InRange(Loading.CanvasGroup.Alpha, 0.05f, 0.95f);
+        Assert.False(Loading.IsHided);
+        Host.RunSeconds(Loading.timeHide * 0.5f);
         Assert.Equal(1, cleared);
         Assert.Equal(0f, CoverAlpha, 3);
-        Assert.False(Loading.IsHided);
-        Host.RunSeconds(Loading.timeHide);
         Assert.True(Loading.IsHided);
+        Assert.False(Loading.Root!.SceneObject.ActiveSelf);
         Assert.Equal(1, covered);
         Assert.Equal(1, cleared);
     }
