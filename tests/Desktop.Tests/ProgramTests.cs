@@ -23,7 +23,7 @@ public sealed class ProgramTests : IDisposable
     {
         var shot = InFolder("shot.png");
 
-        var run = DesktopRun.Start("--frames", "60", "--screenshot", shot, "--data-dir", InFolder("data"));
+        var run = DesktopRun.Start("--scene", "MainScene", "--frames", "60", "--screenshot", shot, "--data-dir", InFolder("data"));
 
         run.AssertExitCode(0);
         Assert.Equal(60, SummaryOf(run).GetProperty("frames").GetInt32());

@@ -91,34 +91,6 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>
-    /// The rectangle as drawn: <see cref="CanvasRect"/> under the x and y scale of this element and of every element
-    /// above it up to the canvas, each about its own pivot (a mirroring sign is ignored). Pointers still use the
-    /// unscaled rectangle, so a pulsing or pressed button keeps its place under the pointer.
-    /// </summary>
-    public UiRect DrawnRect
-    {
-        get
-        {
-            var rect = CanvasRect;
-            for (var t = Transform; t is not null && t.SceneObject.GetComponent<Canvas>() is null; t = t.Parent)
-            {
-                var scale = t.LocalScale;
-                var owner = t.SceneObject.GetComponent<RectTransform>();
-                if ((scale.X == 1f && scale.Y == 1f) || owner is null)
-                {
-                    continue;
-                }
-                var own = owner.CanvasRect;
-                var pivot = own.Min + new Vector2(own.Width * owner._pivot.X, own.Height * owner._pivot.Y);
-                var factor = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-                var min = pivot + ((rect.Min - pivot) * factor);
-                rect = new UiRect(min.X, min.Y, rect.Width * factor.X, rect.Height * factor.Y);
-            }
-            return rect;
-        }
-    }
-
     /// <summary>The canvas this element belongs to, or null.</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
 
