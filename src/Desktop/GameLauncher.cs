@@ -102,7 +102,9 @@ internal static class GameLauncher
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         try
         {
-            ILogSink[] sinks = fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog];
+            // the terminal gets what needs attention; the log file keeps every line
+            var console = new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
+            ILogSink[] sinks = fileLog is null ? [console] : [console, fileLog];
             host = new GameHost(new GameHostOptions { DataDirectory = dataDirectory, Backend = backend, LogSinks = sinks });
             if (dataProblem is not null)
             {
@@ -117,8 +119,8 @@ internal static class GameLauncher
                 Log.Warning($"audio: {audioProblem}; running silent");
             }
 
-            LocalVideoService.StartMode = options.Ads;
             BundleIndex.Override = options.BundleIndex;
+            LocalVideoService.StartMode = options.Ads;
             PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
             // the script's times count from the start of the game, on the queue the devices share
             script?.EnqueueInto(replayInput);
@@ -128,7 +130,7 @@ internal static class GameLauncher
             MainScene.Register(host);
             AssetDownloaderScene.Register(host);
             PlatformSetup.CreateNotification();
-            var startScene = StartScene(options, host);
+            var startScene = StartScene(options);
             var isRun = startScene == MainScene.NAME;
             ReportWhatCannotActYet(options, isRun);
             host.Scenes.Load(startScene);
@@ -207,21 +209,8 @@ internal static class GameLauncher
         }
     }
 
-    /// <summary>The scene to start in: the one asked for, else the downloader screen that leads to the menu.</summary>
-    private static string StartScene(LaunchOptions options, GameHost host)
-    {
-        // once the menu exists, every plain start brings the bundles up to date before it
-        if (options.Scene is null && host.Scenes.IsRegistered(AssetDownloaderScene.NEXT_SCENE))
-        {
-            return AssetDownloaderScene.NAME;
-        }
-        if (options.Scene is null || host.Scenes.IsRegistered(options.Scene))
-        {
-            return options.Scene ?? MainScene.NAME;
-        }
-        Log.Warning($"--scene {options.Scene}: that scene is not built yet; playing {MainScene.NAME}");
-        return MainScene.NAME;
-    }
+    /// <summary>The scene to start in: the one asked for, else the downloader screen, which brings the bundles up to date and leads to the menu.</summary>
+    private static string StartScene(LaunchOptions options) => options.Scene ?? AssetDownloaderScene.NAME;
 
     private static void ReportWhatCannotActYet(LaunchOptions options, bool isRun)
     {

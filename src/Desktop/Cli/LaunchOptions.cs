@@ -36,6 +36,9 @@ internal sealed record LaunchOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>Information lines reach standard error too, not only the log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>How the local rewarded-video service answers.</summary>
     public AdsMode Ads { get; init; } = AdsMode.Ready;
 

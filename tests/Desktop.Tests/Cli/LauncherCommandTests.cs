@@ -27,9 +27,8 @@ public class LauncherCommandTests
         [
             "--scene", "MainScene", "--level", "4", "--level-file", taps, "--headless", "--frames", "90", "--seconds", "2.5",
             "--until", "end", "--taps", taps, "--autoplay", "--screenshot", "s.png", "--audio-dump", "a.wav", "--data-dir", "d",
-            "--ads", "skip",
-            "--bundle-index", "http://127.0.0.1:8080/index.json",
             "--input", taps, "--screenshot-at", "2.5,1,1", "shots", "--window-size", "1920x1080",
+            "--bundle-index", "http://127.0.0.1:8080/index.json", "--verbose", "--ads", "skip",
         ];
 
         var exit = MakeCommand().Run(args, TextWriter.Null);
@@ -53,8 +52,9 @@ public class LauncherCommandTests
                 WindowSize = (1920, 1080),
                 AudioDump = "a.wav",
                 DataDir = "d",
-                Ads = Game.Platform.AdsMode.Skip,
                 BundleIndex = "http://127.0.0.1:8080/index.json",
+                Verbose = true,
+                Ads = Game.Platform.AdsMode.Skip,
             },
             _played);
         Assert.Null(_sheet);
@@ -91,6 +91,12 @@ public class LauncherCommandTests
     [InlineData("--window-size 1920", "--window-size takes WIDTHxHEIGHT")]
     [InlineData("--window-size 10x10", "--window-size takes WIDTHxHEIGHT")]
     [InlineData("--input /no/such/script.json", "cannot read the --input file")]
+    [InlineData("--level 6", "--level takes a whole number from 0 to 5, not '6'")]
+    [InlineData("--level -1", "--level takes a whole number from 0 to 5, not '-1'")]
+    [InlineData("--taps /tmp", "cannot read the --taps file /tmp: it is a folder, not a file")]
+    [InlineData("--screenshot /tmp", "cannot write the --screenshot file /tmp: it is a folder, not a file")]
+    [InlineData("--audio-dump /proc/no-such/a.wav", "cannot write the --audio-dump file /proc/no-such/a.wav")]
+    [InlineData("--data-dir /etc/passwd", "--data-dir /etc/passwd is a file, not a folder")]
     public void BadInput_RunsNothingAndSaysWhatWasWrong(string commandLine, string expected)
     {
         var error = new StringWriter();
