@@ -124,6 +124,7 @@ internal static class GameLauncher
             PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
             // the script's times count from the start of the game, on the queue the devices share
             script?.EnqueueInto(replayInput);
+            BestRunReplay.Input = replayInput;
             MenuScene.Register(host);
             SelectLevelScene.Register(host);
             ShopScene.Register(host);
@@ -138,6 +139,7 @@ internal static class GameLauncher
             {
                 SelectLevel(selected);
             }
+            ChooseRunKind(options);
             if (isRun && levelFile is not null && !LevelFileOption.TryPlay(options.LevelFile!, levelFile, error))
             {
                 return 2;
@@ -211,7 +213,24 @@ internal static class GameLauncher
     }
 
     /// <summary>The scene to start in: the one asked for, else the downloader screen, which brings the bundles up to date and leads to the menu.</summary>
-    private static string StartScene(LaunchOptions options) => options.Scene ?? AssetDownloaderScene.NAME;
+    private static string StartScene(LaunchOptions options) =>
+        options.Scene ?? (options.Practice || options.WatchBest ? MainScene.NAME : AssetDownloaderScene.NAME);
+
+    /// <summary>--practice and --watch-best: what the next run of the selected level is; a later scene's run takes it too.</summary>
+    private static void ChooseRunKind(LaunchOptions options)
+    {
+        var levels = SkinManager.Instance?.Levels;
+        if (levels is null)
+        {
+            return;
+        }
+        if (options.Practice && options.WatchBest)
+        {
+            Log.Warning("--practice: --watch-best plays the best run; practice is left off");
+        }
+        levels.WatchBest = options.WatchBest;
+        levels.PlayPractice = options.Practice && !options.WatchBest;
+    }
 
     private static void ReportWhatCannotActYet(LaunchOptions options, bool isRun)
     {

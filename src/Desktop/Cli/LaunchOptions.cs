@@ -23,6 +23,12 @@ internal sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The selected level starts in practice.</summary>
+    public bool Practice { get; init; }
+
+    /// <summary>The selected level's best run plays back.</summary>
+    public bool WatchBest { get; init; }
+
     public string? Screenshot { get; init; }
 
     public ScreenshotPlan? ScreenshotAt { get; init; }

@@ -25,6 +25,8 @@ internal sealed class LauncherCommand
     private readonly Option<string> _until = OneOf("--until", "stop when the run is passed or dead", "end", "end");
     private readonly Option<string> _taps = new("--taps") { Description = "replay a tap track (JSON)", HelpName = "PATH" };
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "replay the selected level's own solution" };
+    private readonly Option<bool> _practice = new("--practice") { Description = "start the selected level in practice: Z drops a checkpoint, X takes it back, a death restarts at the last one" };
+    private readonly Option<bool> _watchBest = new("--watch-best") { Description = "play back the selected level's best run" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "write a PNG of the last frame (window only)", HelpName = "PATH" };
     private readonly Option<ScreenshotPlan?> _screenshotAt = new("--screenshot-at")
     {
@@ -60,7 +62,7 @@ internal sealed class LauncherCommand
         _audioDump.Validators.Add(r => RequireWritable(r, _audioDump.Name));
         _dataDir.Validators.Add(RequireFolder);
 
-        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _ads, _dataDir, _bundleIndex, _verbose };
+        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _practice, _watchBest, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _ads, _dataDir, _bundleIndex, _verbose };
         foreach (var option in options)
         {
             _root.Options.Add(option);
@@ -100,6 +102,8 @@ internal sealed class LauncherCommand
         Until = result.GetValue(_until),
         Taps = result.GetValue(_taps),
         Autoplay = result.GetValue(_autoplay),
+        Practice = result.GetValue(_practice),
+        WatchBest = result.GetValue(_watchBest),
         Screenshot = result.GetValue(_screenshot),
         ScreenshotAt = result.GetValue(_screenshotAt),
         Input = result.GetValue(_input),

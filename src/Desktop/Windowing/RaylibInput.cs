@@ -26,6 +26,8 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
         (KeyboardKey.Right, InputKey.Right),
         (KeyboardKey.Down, InputKey.Down),
         (KeyboardKey.F11, InputKey.F11),
+        (KeyboardKey.Z, InputKey.Z),
+        (KeyboardKey.X, InputKey.X),
     };
 
     private bool _backTab;

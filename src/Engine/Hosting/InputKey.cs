@@ -17,4 +17,10 @@ public enum InputKey
 
     /// <summary>Shift+Tab: the focus moves back.</summary>
     BackTab = 11,
+
+    /// <summary>Practice: drops a checkpoint.</summary>
+    Z = 12,
+
+    /// <summary>Practice: takes the last checkpoint back.</summary>
+    X = 13,
 }

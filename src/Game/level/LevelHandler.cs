@@ -17,6 +17,9 @@ public sealed class LevelHandler : DataHandler<SkinLevel>
     /// <summary>Runs started from the beginning, a key of its own beside the three progress keys.</summary>
     public const string AttemptKey = "AttemptLevel";
 
+    /// <summary>The best percentage reached in practice, a key of its own: practice never touches the progress keys.</summary>
+    public const string PracticeKey = "PracticePercentLevel";
+
     public const int FullPercent = 100;
 
     // Not stored: every launch starts at level 0 until the level screen picks one.
@@ -35,6 +38,12 @@ public sealed class LevelHandler : DataHandler<SkinLevel>
             }
         }
     }
+
+    /// <summary>The next run of the current level is practice; not stored, like the current level.</summary>
+    public bool PlayPractice { get; set; }
+
+    /// <summary>The next run of the current level plays its best run back; taken once the run starts.</summary>
+    public bool WatchBest { get; set; }
 
     /// <summary>The selected level, for the run and everything in it.</summary>
     public SkinLevel? DataSelected() => Data(m_CurrentLevel);
@@ -138,6 +147,20 @@ public sealed class LevelHandler : DataHandler<SkinLevel>
         }
         level.Percent = FullPercent;
         SaveItem();
+    }
+
+    /// <summary>The best percentage practice reached on <paramref name="level"/>.</summary>
+    public int PracticePercent(int level) => Data(level) is null ? 0 : Stored(PracticeKey + Text(level), FullPercent);
+
+    /// <summary>Keeps a practice run's percentage when it beats practice's best; the level's own progress stays as it is.</summary>
+    public bool SavePracticePercent(int percent)
+    {
+        if (DataSelected() is null || percent <= PracticePercent(m_CurrentLevel))
+        {
+            return false;
+        }
+        PrefsEx.SetInt(PracticeKey + Text(m_CurrentLevel), Math.Min(percent, FullPercent));
+        return true;
     }
 
     // A damaged store must not show a hundred stars or a negative percentage.

@@ -117,6 +117,17 @@ public sealed class LevelLoader : Behaviour
         return pos;
     }
 
+    /// <summary>The last record left of <paramref name="x"/> (the records are sorted by x); 0 when there is none.</summary>
+    public int LastIndexBefore(float x)
+    {
+        var index = 0;
+        while (index + 1 < m_Data.Length && m_Data[index + 1].Pos.X < x)
+        {
+            index++;
+        }
+        return index;
+    }
+
     /// <summary>
     /// Takes every tile back and lays the level out for a start (0) or for a restart at the save point on record
     /// <paramref name="checkpoint"/>: that record and the ones before it back to the camera's left bound are

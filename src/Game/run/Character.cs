@@ -136,8 +136,14 @@ public abstract class Character : Behaviour
     public virtual void Dead()
     {
         IsDead = true;
-        GameController.Instance?.GameOver();
+        var controller = GameController.Instance;
+        controller?.GameOver();
         SoundManager.Instance?.PlayOneShot(SoundType.Dead);
+        if (controller != null && (controller.Practice.IsOn || controller.IsReplay))
+        {
+            // practice restarts at its checkpoint and a replay goes on by itself: no popup in between
+            return;
+        }
         // Fires although GameOver has just deactivated this object.
         Invoke(ShowGameOver, DelayShowGameOver);
     }
@@ -166,6 +172,20 @@ public abstract class Character : Behaviour
         IsRunning = true;
     }
 
+    /// <summary>The character's state as it is now, for a practice checkpoint.</summary>
+    public virtual CharacterState Capture() =>
+        new(m_Transform.Position, m_Transform.Rotation, m_Velocity, m_Gravity, GravitySign, 0f);
+
+    /// <summary>Puts the character back into <paramref name="state"/>; called after <see cref="Init"/> has placed it.</summary>
+    public virtual void Restore(in CharacterState state)
+    {
+        m_Transform.Position = state.Position;
+        m_Transform.Rotation = state.Rotation;
+        m_Velocity = state.Velocity;
+        m_Gravity = state.Gravity;
+        GravitySign = state.GravitySign;
+    }
+
     /// <summary>True when the last move met a trap on any side, or a wall with the front.</summary>
     public bool CollisionDetect()
     {
@@ -186,6 +206,7 @@ public abstract class Character : Behaviour
             Dead();
             return;
         }
+        GameController.Instance?.CountStep();
         CalculateVelocity();
         m_Physic2D.Move(m_Movement, m_DirectionalMove);
         if (m_Physic2D.collisions.below)

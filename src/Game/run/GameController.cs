@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Loop;
 using Plonkaroo.Engine.Objects;
@@ -24,6 +26,9 @@ public sealed class GameController : SingletonStatic<GameController>
     private const float LockLead = 3f;
     private const float EndMargin = 0.5f;
     private const float LimitMargin = 1f;
+
+    /// <summary>How long the end of a watched run stays before the level screen comes back.</summary>
+    public const float ReturnDelay = 2f;
 
     [SerializeField]
     private PlayerManager m_Players = null!;
@@ -72,6 +77,26 @@ public sealed class GameController : SingletonStatic<GameController>
     private readonly HashSet<float> m_RunStarsX = new();
 
     public readonly CheckPointInfo CheckPointInfo = new();
+
+    /// <summary>Practice: on or off, and the checkpoints dropped in it.</summary>
+    public readonly PracticeRun Practice = new();
+
+    /// <summary>Writes down the normal run being played, for the level's best run.</summary>
+    public readonly RunRecorder Recorder = new();
+
+    [SerializeField]
+    private WorldMarks? m_Marks;
+
+    [SerializeField]
+    private CharacterTrail? m_Trail;
+
+    private Action? m_RestartPractice;
+    private Action? m_OnTouchDown;
+    private Action? m_OnTouchUp;
+    private Action? m_ReturnToLevels;
+    private BestRunReplay? m_Replay;
+    private BestRun? m_Watched;
+    private Vector3 m_DeathPosition;
 
     public PlayerManager Players
     {
@@ -152,6 +177,32 @@ public sealed class GameController : SingletonStatic<GameController>
         set => m_PointPlayerStart = value;
     }
 
+    /// <summary>Practice's checkpoints, or where a watched run revived.</summary>
+    public WorldMarks? Marks
+    {
+        get => m_Marks;
+        set => m_Marks = value;
+    }
+
+    /// <summary>Follows the character while a passed level's best run plays.</summary>
+    public CharacterTrail? Trail
+    {
+        get => m_Trail;
+        set => m_Trail = value;
+    }
+
+    /// <summary>The run is the level's best run played back: it stores nothing and shows no popup.</summary>
+    public bool IsReplay { get; private set; }
+
+    /// <summary>Only a normal run reaches the level's progress: not practice, not a replay.</summary>
+    public bool StoresProgress => !Practice.IsOn && !IsReplay;
+
+    /// <summary>The character's steps since the run last started from the beginning; revives and pauses do not stop the count, they only add none.</summary>
+    public int PlaySteps { get; private set; }
+
+    /// <summary>The best run being watched, when <see cref="IsReplay"/>.</summary>
+    public BestRunReplay? Replay => m_Replay;
+
     /// <summary>The x of the level's last tile.</summary>
     public float EndMapPosX { get; private set; }
 
@@ -172,6 +223,17 @@ public sealed class GameController : SingletonStatic<GameController>
         Time.TargetFrameRate = 60;
         m_DeadEffect.SceneObject.SetActive(false);
         m_Passedffect.SceneObject.SetActive(false);
+        var levels = SkinManager.Instance?.Levels;
+        Practice.IsOn = levels?.PlayPractice ?? false;
+        if (levels is { WatchBest: true })
+        {
+            WatchBest(levels);
+        }
+        if (m_Input != null)
+        {
+            m_Input.OnDownHandler.Add(m_OnTouchDown ??= OnTouchDown);
+            m_Input.OnUpHandler.Add(m_OnTouchUp ??= OnTouchUp);
+        }
         StartGame();
     }
 
@@ -200,12 +262,27 @@ public sealed class GameController : SingletonStatic<GameController>
         if (CheckPointInfo.IsSavePoint)
         {
             Revives++;
+            Recorder.Revived(PlaySteps, m_DeathPosition, CheckPointInfo.Id);
         }
         else
         {
             Revives = 0;
+            PlaySteps = 0;
             m_RunStarsX.Clear();
-            SkinManager.Instance?.Levels?.AddAttempt();
+            Practice.Clear();
+            m_Marks?.HideFrom(IsReplay ? m_Marks.Shown : 0);
+            if (StoresProgress)
+            {
+                Recorder.Begin();
+            }
+            else
+            {
+                Recorder.Stop();
+            }
+            if (!Practice.IsOn)
+            {
+                SkinManager.Instance?.Levels?.AddAttempt();
+            }
         }
         if (CheckPointInfo.IsSavePoint && CheckPointInfo.Id >= 1)
         {
@@ -284,7 +361,161 @@ public sealed class GameController : SingletonStatic<GameController>
         m_Players.Active = false;
         m_LevelLoader.IsActive = false;
         m_BgHandler.IsScrolling = false;
-        PlayEffect(m_DeadEffect, MainPosition());
+        m_DeathPosition = MainPosition();
+        PlayEffect(m_DeadEffect, m_DeathPosition);
+        SaveBestRun(RunPercent());
+        if (IsReplay && m_Watched != null && m_Replay != null && m_Replay.RevivesMade >= m_Watched.Revives)
+        {
+            Invoke(m_ReturnToLevels ??= ReturnToLevels, ReturnDelay);
+        }
+        if (Practice.IsOn)
+        {
+            SkinManager.Instance?.Levels?.SavePracticePercent(RunPercent());
+            // after this frame's updates, so the character is not swapped under its own step
+            Invoke(m_RestartPractice ??= RestartPractice, 0f);
+        }
+    }
+
+    /// <summary>The run's progress in whole percent, truncated: the character's x over the level's end x.</summary>
+    public int RunPercent() =>
+        EndMapPosX > 0f && float.IsFinite(EndMapPosX) ? (int)(Math.Clamp(MainPosition().X / EndMapPosX, 0f, 1f) * 100f) : 0;
+
+    /// <summary>Called by the active character for every step it makes.</summary>
+    internal void CountStep() => PlaySteps++;
+
+    // a run is kept when it came further than the best, or as far with fewer revives
+    private void SaveBestRun(int percent)
+    {
+        var levels = SkinManager.Instance?.Levels;
+        if (!StoresProgress || !Recorder.IsRecording || levels == null)
+        {
+            return;
+        }
+        BestRunStore.SaveIfBetter(levels.CurrentLevel, Recorder.Snapshot(percent));
+    }
+
+    private void WatchBest(LevelHandler levels)
+    {
+        levels.WatchBest = false;
+        var best = BestRunStore.Load(levels.CurrentLevel);
+        var input = BestRunReplay.Input;
+        if (best == null || input == null)
+        {
+            Log.Warning("watch best: level " + (levels.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture) + " has no best run to play; playing it");
+            return;
+        }
+        IsReplay = true;
+        Practice.IsOn = false;
+        m_Watched = best;
+        m_Replay = new BestRunReplay(GameHost.RequireCurrent(), input, best);
+        var revives = best.revives ?? [];
+        for (var i = 0; i < revives.Length; i++)
+        {
+            m_Marks?.Place(i, new Vector3(revives[i].x, revives[i].y, 0f));
+        }
+        if (best.Passed && m_Trail != null)
+        {
+            m_Trail.Target = m_Players.Main?.SpriteRenderer;
+            m_Trail.SceneObject.SetActive(true);
+        }
+    }
+
+    private void ReturnToLevels()
+    {
+        var loader = UICommon.Instance == null ? null : UICommon.Instance.SceneLoader;
+        loader?.LoadScene(SceneName.SelectLevel, true);
+    }
+
+    // downs count only while the character runs; an up always does, so a replay lets go where the player did
+    private void OnTouchDown()
+    {
+        var main = m_Players.Main;
+        if (main != null && main.IsRunning && !main.IsDead)
+        {
+            Recorder.Touch(true, PlaySteps);
+        }
+    }
+
+    private void OnTouchUp() => Recorder.Touch(false, PlaySteps);
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        m_Replay?.Dispose();
+        m_Replay = null;
+    }
+
+    /// <summary>Turns the run into practice from here on: nothing it does reaches the level's progress.</summary>
+    public void EnterPractice()
+    {
+        Practice.IsOn = true;
+        Recorder.Stop();
+        var levels = SkinManager.Instance?.Levels;
+        levels?.PlayPractice = true;
+    }
+
+    /// <summary>Leaves practice: a normal run starts from the beginning.</summary>
+    public void LeavePractice()
+    {
+        Practice.IsOn = false;
+        var levels = SkinManager.Instance?.Levels;
+        levels?.PlayPractice = false;
+        CheckPointInfo.OnReset();
+        StartGame();
+    }
+
+    /// <summary>Drops a practice checkpoint where the character is; only while it runs. True when one was dropped.</summary>
+    public bool DropCheckpoint()
+    {
+        var main = m_Players.Main;
+        if (!Practice.IsOn || IsLevelPassed || main == null || main.IsDead || !main.IsRunning)
+        {
+            return false;
+        }
+        var music = SoundManager.Instance?.SfxMusic;
+        var state = main.Capture();
+        Practice.Drop(new PracticeCheckpoint(main, state, m_CameraHandler.Mode, music != null ? music.Time : 0f));
+        m_Marks?.Place(Practice.Count - 1, state.Position);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"practice: checkpoint {Practice.Count} at x {state.Position.X:0.00}"));
+        return true;
+    }
+
+    /// <summary>Takes back the last practice checkpoint; true when there was one.</summary>
+    public bool RemoveCheckpoint()
+    {
+        if (!Practice.IsOn || !Practice.RemoveLast())
+        {
+            return false;
+        }
+        m_Marks?.HideFrom(Practice.Count);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"practice: checkpoint {Practice.Count + 1} taken back"));
+        return true;
+    }
+
+    /// <summary>Practice after a death: back at the last checkpoint at once, running, in its mode, camera mode and music time.</summary>
+    public void RestartPractice()
+    {
+        var checkpoint = Practice.Last;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"practice: restart at checkpoint {Practice.Count}"));
+        if (checkpoint == null)
+        {
+            CheckPointInfo.OnReset();
+            StartGame();
+            return;
+        }
+        IsLevelPassed = false;
+        SoundManager.Instance?.Pause = false;
+        m_BgHandler.IsScrolling = true;
+        var level = SkinManager.Instance?.Levels?.DataSelected();
+        m_Players.Switch(checkpoint.Player);
+        m_Players.PlayerLoader(checkpoint.State.Position, level?.Config);
+        m_Players.Main?.Restore(checkpoint.State);
+        m_MainCamera.Init(m_Players.MainTransform!, m_PointStartCameraFollowX);
+        m_LineGround.Target = m_MainCamera.Transform;
+        SoundManager.Instance?.PlayMusic(level?.Sound, checkpoint.MusicTime, false);
+        // every tile the camera shows is laid now; the rest stream in as usual
+        m_LevelLoader.Loader(m_LevelLoader.LastIndexBefore(m_MainCamera.MaxPosX));
+        m_CameraHandler.Switch(checkpoint.CameraMode);
     }
 
     public void PauseGame()
@@ -308,6 +539,13 @@ public sealed class GameController : SingletonStatic<GameController>
         IsLevelPassed = true;
         m_Players.Active = false;
         m_BgHandler.IsScrolling = false;
+        SaveBestRun(LevelHandler.FullPercent);
+        Recorder.Stop();
+        if (IsReplay)
+        {
+            Invoke(m_ReturnToLevels ??= ReturnToLevels, ReturnDelay);
+            return;
+        }
         Invoke(m_ShowPopUpFinished ??= ShowPopUpFinished, DelayShowPopUpFinished);
     }
 

@@ -37,7 +37,8 @@ public sealed class Star : CheckPointBase
             return;
         }
         var level = SkinManager.Instance?.Levels?.DataSelected();
-        if (level != null)
+        // a star in practice or in a replay counts for nothing
+        if (level != null && GameController.Instance is not { StoresProgress: false })
         {
             level.Star = level.Star + 1;
         }

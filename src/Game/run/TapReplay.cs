@@ -51,7 +51,7 @@ public sealed class TapReplay : IDisposable
     }
 
     // Input positions count from the top left of the screen, canvas rectangles from the bottom left.
-    private static Vector2 ScreenCentre(InputHandler handler)
+    internal static Vector2 ScreenCentre(InputHandler handler)
     {
         var centre = handler.SceneObject.GetComponent<RectTransform>()?.CanvasRect.Center
             ?? new Vector2(Canvas.DefaultWidth * 0.5f, Canvas.DefaultHeight * 0.5f);

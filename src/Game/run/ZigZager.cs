@@ -48,6 +48,14 @@ public sealed class ZigZager : Character
         m_Transform.EulerAnglesDegrees = new Vector3(0f, 0f, m_Angle);
     }
 
+    public override CharacterState Capture() => base.Capture() with { Sign = m_Sign };
+
+    public override void Restore(in CharacterState state)
+    {
+        base.Restore(state);
+        m_Sign = state.Sign;
+    }
+
     protected override void OnHandlePointerDown()
     {
         m_Sign = -m_Sign;

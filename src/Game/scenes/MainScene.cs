@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.Objects;
@@ -44,6 +45,9 @@ public static class MainScene
     private const float RiderScale = 0.5f;
     private const int CharacterOrder = 10;
     private const int GroundOrder = 5;
+    private const int MarkCount = 16;
+    private const int TrailLength = 8;
+    private static readonly Color MarkColor = Color.FromHex("#7CFF9B");
 
     public static void Register(GameHost host) => host.Scenes.Register(NAME, Build);
 
@@ -133,6 +137,8 @@ public static class MainScene
         controller.Pools = pools;
         controller.DeadEffect = dead;
         controller.PassedEffect = passed;
+        controller.Marks = Marks(root.Transform, art.Triggers.SavePointLit);
+        controller.Trail = Trail(root.Transform);
 
         Child(root.Transform, "GameCaller").AddComponent<GameCaller>();
         RunCanvas.Build(root.Transform, art.Ui);
@@ -221,6 +227,43 @@ public static class MainScene
         var renderer = Look(rider, art.Characters[CharacterKind.Jumper].Skins[0]);
         renderer.SortingOrder = CharacterOrder + 1;
         return renderer;
+    }
+
+    /// <summary>Practice's checkpoints and a watched run's revives: lit save-point pictures, hidden until placed.</summary>
+    private static WorldMarks Marks(Transform parent, Sprite sprite)
+    {
+        var holder = Child(parent, "Marks");
+        var marks = new SpriteRenderer[MarkCount];
+        for (var i = 0; i < marks.Length; i++)
+        {
+            var mark = Child(holder.Transform, "Mark" + i.ToString(CultureInfo.InvariantCulture));
+            marks[i] = mark.AddComponent<SpriteRenderer>();
+            marks[i].Sprite = sprite;
+            marks[i].Color = MarkColor;
+            marks[i].SortingOrder = CharacterOrder - 1;
+            mark.SetActive(false);
+        }
+        var world = holder.AddComponent<WorldMarks>();
+        world.Marks = marks;
+        return world;
+    }
+
+    /// <summary>Ghosts of the character behind it, off until a passed level's best run plays.</summary>
+    private static CharacterTrail Trail(Transform parent)
+    {
+        var holder = Child(parent, "Trail");
+        var ghosts = new SpriteRenderer[TrailLength];
+        for (var i = 0; i < ghosts.Length; i++)
+        {
+            var ghost = Child(holder.Transform, "Ghost" + i.ToString(CultureInfo.InvariantCulture));
+            ghosts[i] = ghost.AddComponent<SpriteRenderer>();
+            ghosts[i].SortingOrder = CharacterOrder - 1;
+        }
+        var trail = holder.AddComponent<CharacterTrail>();
+        trail.Ghosts = ghosts;
+        trail.Tint(Color.White);
+        holder.SetActive(false);
+        return trail;
     }
 
     internal static EffectActive Effect(Transform parent, string name, Sprite sprite, Color color)

@@ -24,6 +24,7 @@ internal static class RunCanvas
     public const string ResultTitle = "Level Complete!";
     public const string ReviveHint = "Watch a short video to go on from your last save point";
     public const string TapToContinue = "Tap to continue";
+    public const string PracticeBadge = "Practice";
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 PopupPanel = new(640f, 540f);
@@ -81,19 +82,40 @@ internal static class RunCanvas
         hud.Percent = Label(root.Transform, "Percent", PopupGameHud.NUM_0 + PopupGameHud.SUFFIX_PERCENT, LabelSize, TextAnchor.MiddleLeft, top, new Vector2(320f, -24f), new Vector2(120f, 48f));
         var pause = IconButton<BaseAnimation>(root.Transform, ui, "PauseButton", ButtonColor.Blue, "pause", string.Empty, new Vector2(1f, 1f), new Vector2(-24f, -16f), new Vector2(76f, 76f));
         hud.PauseButton = pause.GetComponent<Button>();
+        PracticeControls(root.Transform, ui, hud);
+    }
+
+    /// <summary>Only in practice: a badge under the level and, bottom left, the checkpoint buttons (Z drops, X takes back).</summary>
+    private static void PracticeControls(Transform hudRoot, UiArt ui, PopupGameHud hud)
+    {
+        var practice = Stretched(hudRoot, "Practice");
+        var badge = Label(practice.Transform, "Badge", PracticeBadge, BodySize, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(32f, -70f), new Vector2(300f, 40f));
+        badge.Color = Gold;
+        var corner = new Vector2(0f, 0f);
+        hud.DropButton = IconButton<BaseAnimation>(practice.Transform, ui, "DropCheckpoint", ButtonColor.Green, "marker", "Checkpoint", corner, new Vector2(24f, 24f), new Vector2(250f, 76f)).GetComponent<Button>();
+        hud.RemoveButton = IconButton<BaseAnimation>(practice.Transform, ui, "RemoveCheckpoint", ButtonColor.Pink, "close", string.Empty, corner, new Vector2(290f, 24f), new Vector2(76f, 76f)).GetComponent<Button>();
+        hud.PracticeRoot = practice;
+        practice.SetActive(false);
     }
 
     private static Transform Pause(Transform canvas, UiArt ui)
     {
-        var (popup, panel) = PopupWithPanel<PopupGamePause>(canvas, ui, new Vector2(560f, 460f), PauseTitle, Ink);
-        var where = Label(panel, "Where", string.Empty, LabelSize, TextAnchor.MiddleCenter, Middle, new Vector2(0f, 110f), new Vector2(480f, 44f));
+        var (popup, panel) = PopupWithPanel<PopupGamePause>(canvas, ui, new Vector2(720f, 480f), PauseTitle, Ink);
+        var where = Label(panel, "Where", string.Empty, LabelSize, TextAnchor.MiddleCenter, Middle, new Vector2(0f, 124f), new Vector2(620f, 44f));
         where.Color = SoftInk;
         popup.Where = where;
-        var resume = Button(panel, ui, "ResumeButton", ButtonColor.Green, "play", "Resume", new Vector2(0f, 20f), MainButton);
+        var bests = Label(panel, "Bests", string.Empty, BodySize, TextAnchor.MiddleCenter, Middle, new Vector2(0f, 80f), new Vector2(620f, 36f));
+        bests.Color = SoftInk;
+        popup.BestsText = bests;
+        var resume = Button(panel, ui, "ResumeButton", ButtonColor.Green, "play", "Resume", new Vector2(0f, 0f), MainButton);
         popup.ResumeButton = resume;
         popup.FirstSelected = resume;
-        popup.ReplayButton = Button(panel, ui, "ReplayButton", ButtonColor.Blue, "replay", "Replay", new Vector2(-120f, -120f), SmallButton);
-        popup.HomeButton = Home(panel, ui, new Vector2(120f, -120f));
+        var row = new Vector2(210f, 80f);
+        popup.ReplayButton = Button(panel, ui, "ReplayButton", ButtonColor.Blue, "replay", "Replay", new Vector2(-225f, -140f), row);
+        var practice = Button(panel, ui, "PracticeButton", ButtonColor.Pink, "marker", PopupGamePause.PracticeText, new Vector2(0f, -140f), row);
+        popup.PracticeButton = practice;
+        popup.PracticeLabel = practice.SceneObject.GetComponentInChildren<Text>();
+        popup.HomeButton = Home(panel, ui, new Vector2(225f, -140f), row);
         return panel;
     }
 
@@ -111,7 +133,7 @@ internal static class RunCanvas
         var player = Picture(panel, "Player", ui.Icon("play"), Middle, new Vector2(-150f, 110f), new Vector2(120f, 120f));
         popup.Player = player;
         popup.Percent = Label(panel, "Percent", "0%", 72f, TextAnchor.MiddleLeft, Middle, new Vector2(70f, 128f), new Vector2(220f, 80f));
-        var best = Label(panel, "Best", "Best 0%", BodySize, TextAnchor.MiddleLeft, Middle, new Vector2(70f, 72f), new Vector2(220f, 36f));
+        var best = Label(panel, "Best", "Best 0%", BodySize * 0.8f, TextAnchor.MiddleLeft, Middle, new Vector2(100f, 72f), new Vector2(300f, 36f));
         best.Color = SoftInk;
         popup.Best = best;
 
@@ -180,9 +202,9 @@ internal static class RunCanvas
         IconButton<BaseAnimation>(panel, ui, name, color, icon, label, Middle, position, size).GetComponent<Button>()!;
 
     /// <summary>The home control: a scene-load button to the menu.</summary>
-    private static LoadSceneButton Home(Transform panel, UiArt ui, Vector2 position)
+    private static LoadSceneButton Home(Transform panel, UiArt ui, Vector2 position, Vector2? size = null)
     {
-        var home = IconButton<LoadSceneButton>(panel, ui, "HomeButton", ButtonColor.Orange, "home", "Home", Middle, position, SmallButton);
+        var home = IconButton<LoadSceneButton>(panel, ui, "HomeButton", ButtonColor.Orange, "home", "Home", Middle, position, size ?? SmallButton);
         home.sceneName = SceneName.MenuScene;
         return home;
     }

@@ -33,11 +33,22 @@ public sealed class PopupGameHud : TweenPopup
     [SerializeField]
     private Button? m_PauseButton;
 
+    [SerializeField]
+    private Button? m_DropButton;
+
+    [SerializeField]
+    private Button? m_RemoveButton;
+
+    [SerializeField]
+    private SceneObject? m_PracticeRoot;
+
     private LevelLoader? m_LevelLoader;
     private PlayerManager? m_Players;
     private float m_EndPosX;
     private float m_PlayerPosX;
     private Action? m_OnPause;
+    private Action? m_OnDrop;
+    private Action? m_OnRemove;
 
     public Text? Percent
     {
@@ -62,6 +73,30 @@ public sealed class PopupGameHud : TweenPopup
         get => m_PauseButton;
         set => m_PauseButton = value;
     }
+
+    /// <summary>Practice's checkpoint button: drops one where the character is.</summary>
+    public Button? DropButton
+    {
+        get => m_DropButton;
+        set => m_DropButton = value;
+    }
+
+    /// <summary>Practice's button that takes the last checkpoint back.</summary>
+    public Button? RemoveButton
+    {
+        get => m_RemoveButton;
+        set => m_RemoveButton = value;
+    }
+
+    /// <summary>What the HUD shows only in practice: its label and the two checkpoint buttons.</summary>
+    public SceneObject? PracticeRoot
+    {
+        get => m_PracticeRoot;
+        set => m_PracticeRoot = value;
+    }
+
+    /// <summary>The run's progress in whole percent, truncated, as a game over stores it.</summary>
+    public int WholePercent => (int)(CurPercent * 100f);
 
     /// <summary>Progress of the current run: the character's x over the level's end x, 0 to 1.</summary>
     public float CurPercent { get; private set; }
@@ -89,6 +124,8 @@ public sealed class PopupGameHud : TweenPopup
     {
         m_OnPause ??= OnPause;
         m_PauseButton?.OnClick.AddListener(m_OnPause);
+        m_DropButton?.OnClick.AddListener(m_OnDrop ??= OnDrop);
+        m_RemoveButton?.OnClick.AddListener(m_OnRemove ??= OnRemove);
         if (m_Progress != null)
         {
             m_Progress.FillAmount = 0f;
@@ -106,6 +143,14 @@ public sealed class PopupGameHud : TweenPopup
         if (m_OnPause != null)
         {
             m_PauseButton?.OnClick.RemoveListener(m_OnPause);
+        }
+        if (m_OnDrop != null)
+        {
+            m_DropButton?.OnClick.RemoveListener(m_OnDrop);
+        }
+        if (m_OnRemove != null)
+        {
+            m_RemoveButton?.OnClick.RemoveListener(m_OnRemove);
         }
     }
 
@@ -144,6 +189,7 @@ public sealed class PopupGameHud : TweenPopup
         {
             OnPause();
         }
+        UpdatePractice(inPlay);
         m_PlayerPosX = main.Position.X;
         CurPercent = m_EndPosX == 0f ? 0f : Math.Clamp(m_PlayerPosX / m_EndPosX, 0f, 1f);
         if (m_Percent != null)
@@ -166,6 +212,35 @@ public sealed class PopupGameHud : TweenPopup
         StackSM.Show(pause, true);
         GameController.Instance?.PauseGame();
     }
+
+    private void UpdatePractice(bool inPlay)
+    {
+        var practice = GameController.Instance is { Practice.IsOn: true };
+        if (m_PracticeRoot != null && m_PracticeRoot.ActiveSelf != practice)
+        {
+            m_PracticeRoot.SetActive(practice);
+        }
+        if (!practice)
+        {
+            return;
+        }
+        if (m_DropButton != null)
+        {
+            m_DropButton.Interactable = inPlay;
+        }
+        if (inPlay && Keys.WasPressed(InputKey.Z))
+        {
+            OnDrop();
+        }
+        if (Keys.WasPressed(InputKey.X))
+        {
+            OnRemove();
+        }
+    }
+
+    private void OnDrop() => GameController.Instance?.DropCheckpoint();
+
+    private void OnRemove() => GameController.Instance?.RemoveCheckpoint();
 
     private bool IsInPlay()
     {

@@ -21,8 +21,6 @@ public sealed class PopupGameOver : InRunPopup
     public const string SkippedText = "You skipped ads";
     public const float NotifySeconds = 3f;
 
-    private const string BEST = "Best ";
-
     [SerializeField]
     private Image? m_Player;
 
@@ -77,7 +75,7 @@ public sealed class PopupGameOver : InRunPopup
         set => m_Percent = value;
     }
 
-    /// <summary>The level's best percentage, this run included.</summary>
+    /// <summary>The level's best percentage, this run included, and practice's beside it.</summary>
     public Text? Best
     {
         get => m_Best;
@@ -130,7 +128,7 @@ public sealed class PopupGameOver : InRunPopup
             return;
         }
         Log.Info("hud.CurPercent: " + hud.CurPercent.ToString(CultureInfo.InvariantCulture));
-        var percent = (int)(hud.CurPercent * 100f);
+        var percent = hud.WholePercent;
         levels.SaveBestPercent(percent);
         if (m_Percent != null)
         {
@@ -138,7 +136,7 @@ public sealed class PopupGameOver : InRunPopup
         }
         if (m_Best != null)
         {
-            m_Best.Content = BEST + PopupGameHud.PercentText(levels.DataSelected()?.Percent ?? percent);
+            m_Best.Content = PopupGamePause.Bests(levels);
         }
     }
 

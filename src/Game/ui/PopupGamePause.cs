@@ -9,6 +9,11 @@ namespace Plonkaroo.Game.UI;
 /// <summary>Shown while the run is paused: resume it, replay the level from its start, or go home.</summary>
 public sealed class PopupGamePause : InRunPopup
 {
+    public const string BEST = "Best ";
+    public const string PRACTICE_BEST = "Practice ";
+    public const string PracticeText = "Practice";
+    public const string NormalText = "Normal";
+
     private const string Separator = "  ·  ";
 
     [SerializeField]
@@ -19,6 +24,15 @@ public sealed class PopupGamePause : InRunPopup
 
     [SerializeField]
     private Text? m_Where;
+
+    [SerializeField]
+    private Text? m_Bests;
+
+    [SerializeField]
+    private Button? m_PracticeButton;
+
+    [SerializeField]
+    private Text? m_PracticeLabel;
 
     public Button? ResumeButton
     {
@@ -39,6 +53,34 @@ public sealed class PopupGamePause : InRunPopup
         set => m_Where = value;
     }
 
+    /// <summary>The level's best percentage and practice's best beside it.</summary>
+    public Text? BestsText
+    {
+        get => m_Bests;
+        set => m_Bests = value;
+    }
+
+    /// <summary>Turns the run into practice from where it is, or, in practice, starts a normal run.</summary>
+    public Button? PracticeButton
+    {
+        get => m_PracticeButton;
+        set => m_PracticeButton = value;
+    }
+
+    public Text? PracticeLabel
+    {
+        get => m_PracticeLabel;
+        set => m_PracticeLabel = value;
+    }
+
+    /// <summary>"Best 60%  ·  Practice 45%" for the selected level.</summary>
+    public static string Bests(LevelHandler levels)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        var best = levels.DataSelected()?.Percent ?? 0;
+        return BEST + PopupGameHud.PercentText(best) + Separator + PRACTICE_BEST + PopupGameHud.PercentText(levels.PracticePercent(levels.CurrentLevel));
+    }
+
     protected override void Awake()
     {
         // Escape leaves a pause the way it came: back into the run
@@ -50,6 +92,7 @@ public sealed class PopupGamePause : InRunPopup
     {
         Listen(m_ResumeButton, OnResume);
         Listen(m_ReplayButton, OnReplay);
+        Listen(m_PracticeButton, OnPractice);
     }
 
     public override void Show()
@@ -61,6 +104,33 @@ public sealed class PopupGamePause : InRunPopup
         {
             m_Where.Content = level.Name + Separator + PopupGameHud.PercentLabel(hud.CurPercent);
         }
+        var levels = SkinManager.Instance == null ? null : SkinManager.Instance.Levels;
+        if (m_Bests != null && levels != null)
+        {
+            m_Bests.Content = Bests(levels);
+        }
+        if (m_PracticeLabel != null)
+        {
+            m_PracticeLabel.Content = GameController.Instance is { Practice.IsOn: true } ? NormalText : PracticeText;
+        }
+    }
+
+    /// <summary>Practice goes on from here; leaving it starts a normal run from the beginning.</summary>
+    public void OnPractice()
+    {
+        var controller = GameController.Instance;
+        if (controller == null)
+        {
+            return;
+        }
+        StackSM.Hide();
+        if (controller.Practice.IsOn)
+        {
+            controller.LeavePractice();
+            return;
+        }
+        controller.EnterPractice();
+        controller.ResumeGame();
     }
 
     public void OnResume()

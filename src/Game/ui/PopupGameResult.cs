@@ -83,13 +83,23 @@ public sealed class PopupGameResult : InRunPopup
         var count = levels.Count;
         Log.Info("level: " + cur.ToString(CultureInfo.InvariantCulture));
         Log.Info("Count: " + count.ToString(CultureInfo.InvariantCulture));
+        var practice = GameController.Instance is { Practice.IsOn: true };
+        if (practice)
+        {
+            // practice unlocks nothing: next leads on only to a level already open
+            levels.SavePracticePercent(LevelHandler.FullPercent);
+        }
+        else
+        {
+            // the next level unlocked and chosen, this one stored whole
+            levels.SaveLevelPassed();
+        }
+        var next = cur < count - 1 && levels.IsUnlock(cur + 1);
         if (m_NextButton != null)
         {
-            m_NextButton.Interactable = cur < count - 1;
+            m_NextButton.Interactable = next;
         }
-        // the next level unlocked and chosen, this one stored whole
-        levels.SaveLevelPassed();
-        FirstSelected = cur < count - 1 ? m_NextButton : m_ReplayButton;
+        FirstSelected = next ? m_NextButton : m_ReplayButton;
     }
 
     /// <summary>Every star keeps its colour and turns invisible.</summary>
