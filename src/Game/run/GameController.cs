@@ -274,14 +274,11 @@ public sealed class GameController : SingletonStatic<GameController>
             if (StoresProgress)
             {
                 Recorder.Begin();
+                SkinManager.Instance?.Levels?.AddAttempt();
             }
             else
             {
                 Recorder.Stop();
-            }
-            if (!Practice.IsOn)
-            {
-                SkinManager.Instance?.Levels?.AddAttempt();
             }
         }
         if (CheckPointInfo.IsSavePoint && CheckPointInfo.Id >= 1)

@@ -178,8 +178,9 @@ public static class SelectLevelScene
         item.imgFinished = fill;
         item.txtPercentFinished = Label(bar.Transform, "Percent", "0%", 22f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 1f), new Vector2(190f, 30f));
 
-        item.txtAttempt = Stat(card.Transform, "Attempts", "Attempts", -262f);
-        item.m_TxtHelper = Stat(card.Transform, "Revives", "Revives", -294f);
+        item.txtAttempt = Stat(card.Transform, "Attempts", "Attempts", -254f);
+        item.m_TxtHelper = Stat(card.Transform, "Revives", "Revives", -282f);
+        item.txtPractice = Stat(card.Transform, "Practice", "Practice", -310f);
 
         var soon = Stretched(card.Transform, "ComingSoon");
         var cover = soon.AddComponent<Image>();
@@ -291,7 +292,10 @@ public static class SelectLevelScene
         popup.m_SoundCloudButton = Link(panel, ui, "SoundCloud", ButtonColor.Orange, "cloud", -50f, size);
         popup.m_TwitterButtton = Link(panel, ui, "Twitter", ButtonColor.Blue, "chat", 50f, size);
         popup.m_FbButton = Link(panel, ui, "Facebook", ButtonColor.Blue, "people", 150f, size);
-        popup.m_PlayButton = IconButton<BaseAnimation>(panel, ui, "Play", ButtonColor.Green, "play", "Play", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(320f, 88f)).GetComponent<Button>();
+        var bottom = new Vector2(0.5f, 0f);
+        popup.m_PracticeButton = IconButton<BaseAnimation>(panel, ui, "Practice", ButtonColor.Pink, "marker", "Practice", bottom, new Vector2(-250f, 36f), new Vector2(220f, 80f)).GetComponent<Button>();
+        popup.m_PlayButton = IconButton<BaseAnimation>(panel, ui, "Play", ButtonColor.Green, "play", "Play", bottom, new Vector2(0f, 36f), new Vector2(250f, 88f)).GetComponent<Button>();
+        popup.m_WatchBestButton = IconButton<BaseAnimation>(panel, ui, "WatchBest", ButtonColor.Blue, "video", "Watch best", bottom, new Vector2(250f, 36f), new Vector2(220f, 80f)).GetComponent<Button>();
     }
 
     private static Text Row(Transform panel, string label, float y)

@@ -33,6 +33,9 @@ public sealed class ItemLevel : Behaviour
     public SceneObject? objLock;
     public Text? txtAttempt;
 
+    /// <summary>Practice's best percentage, beside the level's own.</summary>
+    public Text? txtPractice;
+
     private SceneObject? mSelectEffect;
     private int mIdLevel;
     private Action? m_OnClick;
@@ -68,6 +71,8 @@ public sealed class ItemLevel : Behaviour
         Show(txtLevel, Text(mIdLevel + 1));
         Show(m_TxtHelper, Text(levelInfo.UseNumHelper));
         Show(txtPercentFinished, Text(levelInfo.Percent) + SUFFIX_PERCENT);
+        var levels = SkinManager.Instance == null ? null : SkinManager.Instance.Levels;
+        Show(txtPractice, Text(levels?.PracticePercent(levelInfo.Index) ?? 0) + SUFFIX_PERCENT);
 
         objCommingSoon?.SetActive(isCommingSoon);
         objLock?.SetActive(!unlocked && !isCommingSoon);

@@ -5,6 +5,7 @@ using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Platform;
+using Plonkaroo.Game.Run;
 
 namespace Plonkaroo.Game.UI;
 
@@ -15,6 +16,8 @@ namespace Plonkaroo.Game.UI;
 public sealed class PopupConfirmPlay : TweenPopup
 {
     public Button? m_PlayButton;
+    public Button? m_PracticeButton;
+    public Button? m_WatchBestButton;
     public Button? m_CloseButton;
     public Button? m_FbButton;
     public Button? m_TwitterButtton;
@@ -28,6 +31,8 @@ public sealed class PopupConfirmPlay : TweenPopup
 
     private SkinLevel? m_Level;
     private Action? m_OnPlay;
+    private Action? m_OnPractice;
+    private Action? m_OnWatchBest;
     private Action? m_OnHide;
     private Action? m_OnFacebook;
     private Action? m_OnTwitter;
@@ -61,6 +66,8 @@ public sealed class PopupConfirmPlay : TweenPopup
         Levels?.Load();
         SoundManager.Instance?.KeepMusic(SoundType.BGMain);
         m_PlayButton?.OnClick.AddListener(m_OnPlay ??= OnPlay);
+        m_PracticeButton?.OnClick.AddListener(m_OnPractice ??= OnPractice);
+        m_WatchBestButton?.OnClick.AddListener(m_OnWatchBest ??= OnWatchBest);
         m_CloseButton?.OnClick.AddListener(m_OnHide ??= OnHide);
         m_FbButton?.OnClick.AddListener(m_OnFacebook ??= () => Open(m_Level?.UrlFacebook));
         m_TwitterButtton?.OnClick.AddListener(m_OnTwitter ??= () => Open(m_Level?.UrlTwitter));
@@ -79,6 +86,14 @@ public sealed class PopupConfirmPlay : TweenPopup
         {
             m_CloseButton?.OnClick.RemoveListener(m_OnHide);
         }
+        if (m_OnPractice != null)
+        {
+            m_PracticeButton?.OnClick.RemoveListener(m_OnPractice);
+        }
+        if (m_OnWatchBest != null)
+        {
+            m_WatchBestButton?.OnClick.RemoveListener(m_OnWatchBest);
+        }
     }
 
     public override void Show()
@@ -93,12 +108,31 @@ public sealed class PopupConfirmPlay : TweenPopup
         Link(m_TwitterButtton, m_Level?.UrlTwitter);
         Link(m_SoundCloudButton, m_Level?.UrlSoundCloud);
         Link(m_YoutubeButton, m_Level?.UrlYouTube);
+        if (m_WatchBestButton != null)
+        {
+            // a level never played to a death or its end has no best run yet
+            m_WatchBestButton.Interactable = Levels is { } levels && File.Exists(BestRunStore.PathOf(levels.CurrentLevel));
+        }
     }
 
     public void OnHide() => StackSM.Hide();
 
-    public void OnPlay()
+    public void OnPlay() => Play(practice: false, watchBest: false);
+
+    /// <summary>The level in practice: checkpoints, restarts at them, nothing stored but practice's own best.</summary>
+    public void OnPractice() => Play(practice: true, watchBest: false);
+
+    /// <summary>The level's best run, played back.</summary>
+    public void OnWatchBest() => Play(practice: false, watchBest: true);
+
+    private void Play(bool practice, bool watchBest)
     {
+        var levels = Levels;
+        if (levels != null)
+        {
+            levels.PlayPractice = practice;
+            levels.WatchBest = watchBest;
+        }
         var loader = UICommon.Instance == null ? null : UICommon.Instance.SceneLoader;
         if (loader == null)
         {
