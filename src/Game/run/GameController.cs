@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.Loop;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
