@@ -1,3 +1,4 @@
+using System.Numerics;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
 
@@ -6,8 +7,9 @@ namespace Plonkaroo.Game.Fx;
 /// <summary>Fading copies of the character along the way it just came: where it was every few frames.</summary>
 public sealed class CharacterTrail : Behaviour
 {
-    public const int FramesApart = 3;
+    public const int FramesApart = 4;
     public const float HeadAlpha = 0.5f;
+    public const float TailScale = 0.3f;
 
     [SerializeField]
     private SpriteRenderer[] m_Ghosts = [];
@@ -56,12 +58,15 @@ public sealed class CharacterTrail : Behaviour
         head.SceneObject.SetActive(true);
     }
 
-    /// <summary>The ghosts fade from half seen behind the character to nothing at the tail.</summary>
+    /// <summary>The ghosts fade and shrink from half seen behind the character to nothing at the tail.</summary>
     public void Tint(Color color)
     {
         for (var i = 0; i < m_Ghosts.Length; i++)
         {
-            m_Ghosts[i].Color = color.WithAlpha(HeadAlpha * (m_Ghosts.Length - i) / m_Ghosts.Length);
+            var left = (float)(m_Ghosts.Length - i) / m_Ghosts.Length;
+            m_Ghosts[i].Color = color.WithAlpha(HeadAlpha * left);
+            var scale = TailScale + (1f - TailScale) * left;
+            m_Ghosts[i].Transform.LocalScale = new Vector3(scale, scale, 1f);
             m_Ghosts[i].SceneObject.SetActive(false);
         }
     }

@@ -31,6 +31,15 @@ public sealed class WorldMarks : Behaviour
         Shown = Math.Max(Shown, index + 1);
     }
 
+    /// <summary>Every mark in <paramref name="color"/>: practice's checkpoints and a replay's revives look apart.</summary>
+    public void Tint(Color color)
+    {
+        for (var i = 0; i < m_Marks.Length; i++)
+        {
+            m_Marks[i].Color = color;
+        }
+    }
+
     /// <summary>Hides every mark from <paramref name="index"/> on.</summary>
     public void HideFrom(int index)
     {

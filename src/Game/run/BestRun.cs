@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Plonkaroo.Engine.Assets;
 
 namespace Plonkaroo.Game.Run;
@@ -18,8 +19,10 @@ public sealed class BestRun
 
     public BestRunRevive[]? revives;
 
+    [JsonIgnore]
     public int Revives => revives?.Length ?? 0;
 
+    [JsonIgnore]
     public bool Passed => percent >= 100;
 
     /// <summary>True when this run beats <paramref name="other"/>: it came further, or as far with fewer revives.</summary>

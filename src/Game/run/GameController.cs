@@ -30,6 +30,9 @@ public sealed class GameController : SingletonStatic<GameController>
     /// <summary>How long the end of a watched run stays before the level screen comes back.</summary>
     public const float ReturnDelay = 2f;
 
+    // a watched run's revives in the colour of a death, apart from practice's green checkpoints
+    private static readonly Color ReviveMarkColor = Color.FromHex("#FF5C8A");
+
     [SerializeField]
     private PlayerManager m_Players = null!;
 
@@ -406,6 +409,7 @@ public sealed class GameController : SingletonStatic<GameController>
         m_Watched = best;
         m_Replay = new BestRunReplay(GameHost.RequireCurrent(), input, best);
         var revives = best.revives ?? [];
+        m_Marks?.Tint(ReviveMarkColor);
         for (var i = 0; i < revives.Length; i++)
         {
             m_Marks?.Place(i, new Vector3(revives[i].x, revives[i].y, 0f));

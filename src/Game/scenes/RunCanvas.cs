@@ -24,7 +24,6 @@ internal static class RunCanvas
     public const string ResultTitle = "Level Complete!";
     public const string ReviveHint = "Watch a short video to go on from your last save point";
     public const string TapToContinue = "Tap to continue";
-    public const string PracticeBadge = "Practice";
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Vector2 PopupPanel = new(640f, 540f);
@@ -85,12 +84,13 @@ internal static class RunCanvas
         PracticeControls(root.Transform, ui, hud);
     }
 
-    /// <summary>Only in practice: a badge under the level and, bottom left, the checkpoint buttons (Z drops, X takes back).</summary>
+    /// <summary>A badge under the level saying what kind of run it is and, only in practice, bottom left the checkpoint buttons (Z drops, X takes back).</summary>
     private static void PracticeControls(Transform hudRoot, UiArt ui, PopupGameHud hud)
     {
-        var practice = Stretched(hudRoot, "Practice");
-        var badge = Label(practice.Transform, "Badge", PracticeBadge, BodySize, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(32f, -70f), new Vector2(300f, 40f));
+        var badge = Label(hudRoot, "Badge", string.Empty, BodySize, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(32f, -70f), new Vector2(300f, 40f));
         badge.Color = Gold;
+        hud.Badge = badge;
+        var practice = Stretched(hudRoot, "Practice");
         var corner = new Vector2(0f, 0f);
         hud.DropButton = IconButton<BaseAnimation>(practice.Transform, ui, "DropCheckpoint", ButtonColor.Green, "marker", "Checkpoint", corner, new Vector2(24f, 24f), new Vector2(250f, 76f)).GetComponent<Button>();
         hud.RemoveButton = IconButton<BaseAnimation>(practice.Transform, ui, "RemoveCheckpoint", ButtonColor.Pink, "close", string.Empty, corner, new Vector2(290f, 24f), new Vector2(76f, 76f)).GetComponent<Button>();

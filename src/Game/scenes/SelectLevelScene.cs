@@ -165,7 +165,7 @@ public static class SelectLevelScene
         item.m_Stars = stars;
         item.m_StarOn = ui.Icon("star_earned");
 
-        var bar = Element(card.Transform, "Progress", Top, new Vector2(0f, -220f), new Vector2(196f, 30f));
+        var bar = Element(card.Transform, "Progress", Top, new Vector2(0f, -214f), new Vector2(196f, 30f));
         var track = bar.AddComponent<Image>();
         track.Sprite = ui.ProgressBack;
         track.Type = ImageType.Sliced;
@@ -178,9 +178,9 @@ public static class SelectLevelScene
         item.imgFinished = fill;
         item.txtPercentFinished = Label(bar.Transform, "Percent", "0%", 22f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 1f), new Vector2(190f, 30f));
 
-        item.txtAttempt = Stat(card.Transform, "Attempts", "Attempts", -254f);
-        item.m_TxtHelper = Stat(card.Transform, "Revives", "Revives", -282f);
-        item.txtPractice = Stat(card.Transform, "Practice", "Practice", -310f);
+        item.txtAttempt = Stat(card.Transform, "Attempts", "Attempts", -246f);
+        item.m_TxtHelper = Stat(card.Transform, "Revives", "Revives", -272f);
+        item.txtPractice = Stat(card.Transform, "Practice", "Practice", -298f);
 
         var soon = Stretched(card.Transform, "ComingSoon");
         var cover = soon.AddComponent<Image>();

@@ -42,6 +42,9 @@ public sealed class PopupGameHud : TweenPopup
     [SerializeField]
     private SceneObject? m_PracticeRoot;
 
+    [SerializeField]
+    private Text? m_Badge;
+
     private LevelLoader? m_LevelLoader;
     private PlayerManager? m_Players;
     private float m_EndPosX;
@@ -94,6 +97,16 @@ public sealed class PopupGameHud : TweenPopup
         get => m_PracticeRoot;
         set => m_PracticeRoot = value;
     }
+
+    /// <summary>Under the level label: "Practice", or "Best run" while the best run plays back; empty in a normal run.</summary>
+    public Text? Badge
+    {
+        get => m_Badge;
+        set => m_Badge = value;
+    }
+
+    public const string PracticeBadge = "Practice";
+    public const string ReplayBadge = "Best run";
 
     /// <summary>The run's progress in whole percent, truncated, as a game over stores it.</summary>
     public int WholePercent => (int)(CurPercent * 100f);
@@ -169,6 +182,10 @@ public sealed class PopupGameHud : TweenPopup
         }
         m_LevelLoader = controller.LevelLoader;
         m_Players = controller.Players;
+        if (m_Badge != null)
+        {
+            m_Badge.Content = controller.IsReplay ? ReplayBadge : controller.Practice.IsOn ? PracticeBadge : string.Empty;
+        }
         m_EndPosX = m_LevelLoader.LastPos().X;
     }
 
@@ -219,6 +236,10 @@ public sealed class PopupGameHud : TweenPopup
         if (m_PracticeRoot != null && m_PracticeRoot.ActiveSelf != practice)
         {
             m_PracticeRoot.SetActive(practice);
+            if (m_Badge != null)
+            {
+                m_Badge.Content = practice ? PracticeBadge : string.Empty;
+            }
         }
         if (!practice)
         {
