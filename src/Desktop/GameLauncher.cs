@@ -4,6 +4,7 @@ using Plonkaroo.Desktop.Windowing;
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Hosting;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Platform;
@@ -27,7 +28,7 @@ internal static class GameLauncher
             {
                 dump = new WavFileOutput(options.AudioDump);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            catch (Exception e) when (FileErrors.IsExpected(e))
             {
                 error.WriteLine($"plonkaroo: cannot write the --audio-dump file {options.AudioDump}: {e.Message}");
                 return 2;
@@ -279,7 +280,7 @@ internal static class GameLauncher
         {
             text = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             error.WriteLine($"plonkaroo: cannot read the --taps file {path}: {e.Message}");
             track = null;
@@ -302,7 +303,7 @@ internal static class GameLauncher
         {
             text = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             error.WriteLine($"plonkaroo: cannot read the --input file {path}: {e.Message}");
             script = null;

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Platform;
 
 namespace Plonkaroo.Desktop.Cli;
@@ -203,7 +204,7 @@ internal sealed class LauncherCommand
         {
             using var stream = File.OpenRead(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             result.AddError($"cannot read the {name} file {path}: {e.Message}");
         }
@@ -225,11 +226,7 @@ internal sealed class LauncherCommand
         var existed = File.Exists(path);
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
+            OutputFile.MakeFolderFor(path);
             using (File.Open(path, FileMode.OpenOrCreate, FileAccess.Write))
             {
             }
@@ -238,7 +235,7 @@ internal sealed class LauncherCommand
                 File.Delete(path);
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             result.AddError($"cannot write the {name} file {path}: {e.Message}");
         }
