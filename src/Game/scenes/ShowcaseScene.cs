@@ -27,6 +27,7 @@ public static class ShowcaseScene
 
     public static void Build(Scene scene)
     {
+        CommonCanvas.Create(SceneContent.Art);
         var art = FromKit(SceneContent.Art);
 
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
