@@ -97,33 +97,4 @@ internal static class RunCanvas
         play.Sprite = ui.Icon("play");
         play.RaycastTarget = false;
     }
-<<<<<<< HEAD
-
-    internal static SceneObject Child(Transform parent, string name)
-    {
-        var child = SceneObject.CreateTemplate(name);
-        child.Transform.SetParent(parent, worldPositionStays: false);
-        return child;
-    }
-
-    internal static SceneObject Stretched(Transform parent, string name)
-    {
-        var element = Child(parent, name);
-        element.AddComponent<RectTransform>().Stretch();
-        return element;
-    }
-
-    internal static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var element = Child(parent, name);
-        var rect = element.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return element;
-    }
-=======
->>>>>>> h/popups
 }
