@@ -6,6 +6,7 @@ using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Level;
+using Plonkaroo.Game.Platform;
 using Plonkaroo.Game.Run;
 using Plonkaroo.Game.Scenes;
 using Plonkaroo.Game.Services;
@@ -119,6 +120,7 @@ internal static class GameLauncher
 
             BundleIndex.Override = options.BundleIndex;
             PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
+            LocalVideoService.StartMode = options.Ads;
             // the script's times count from the start of the game, on the queue the devices share
             script?.EnqueueInto(replayInput);
             ShowcaseScene.Register(host);

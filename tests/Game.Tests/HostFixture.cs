@@ -14,18 +14,24 @@ public abstract class HostFixture : IDisposable
 {
     private static readonly (FieldInfo Field, object? Start)[] StaticState = FindStaticState();
 
+    private readonly IClock? m_Clock;
+    private readonly string? m_DataDirectory;
+
     /// <param name="clock">How long the shown frames last; headless by default.</param>
-    protected HostFixture(IClock? clock = null)
+    /// <param name="dataDirectory">Where the settings are kept; in memory by default.</param>
+    protected HostFixture(IClock? clock = null, string? dataDirectory = null)
     {
-        ResetGameState();
+        m_Clock = clock;
+        m_DataDirectory = dataDirectory;
         Input = new QueuedInputSource();
-        var backend = HostBackend.Headless(Input);
-        Host = new GameHost(new GameHostOptions { Backend = clock is null ? backend : backend with { Clock = clock } });
         Logged = new CapturingLogSink();
-        Host.Log.AddSink(Logged);
+        Host = Launch();
     }
 
-    protected GameHost Host { get; }
+    protected GameHost Host { get; private set; }
+
+    /// <summary>The settings folder, or null when they are kept in memory.</summary>
+    protected string? DataDirectory => m_DataDirectory;
 
     protected QueuedInputSource Input { get; }
 
@@ -38,6 +44,26 @@ public abstract class HostFixture : IDisposable
     }
 
     protected virtual void Dispose(bool disposing) => Host.Dispose();
+
+    /// <summary>Quits the game, its settings flushed to the data folder, and starts it again on that folder.</summary>
+    protected virtual void Relaunch()
+    {
+        Host.Dispose();
+        Host = Launch();
+    }
+
+    private GameHost Launch()
+    {
+        ResetGameState();
+        var backend = HostBackend.Headless(Input);
+        var host = new GameHost(new GameHostOptions
+        {
+            Backend = m_Clock is null ? backend : backend with { Clock = m_Clock },
+            DataDirectory = m_DataDirectory,
+        });
+        host.Log.AddSink(Logged);
+        return host;
+    }
 
     /// <summary>The game's process-wide state back at its start, as a fresh launch of the game finds it.</summary>
     protected static void ResetGameState()

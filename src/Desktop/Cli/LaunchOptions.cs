@@ -1,3 +1,5 @@
+using Plonkaroo.Game.Platform;
+
 namespace Plonkaroo.Desktop.Cli;
 
 /// <summary>What the command line asked the game to do.</summary>
@@ -35,6 +37,9 @@ internal sealed record LaunchOptions
     public string? DataDir { get; init; }
 
     public string? BundleIndex { get; init; }
+
+    /// <summary>How the local rewarded-video service answers.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Ready;
 
     /// <summary>True when the program stops by itself after a frame or time budget.</summary>
     public bool HasBudget => Frames is not null || Seconds is not null;

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Plonkaroo.Game.Platform;
 
 namespace Plonkaroo.Desktop.Cli;
 
@@ -10,6 +11,8 @@ namespace Plonkaroo.Desktop.Cli;
 /// </summary>
 internal sealed class LauncherCommand
 {
+    private static readonly string[] AdsModes = { "ready", "none", "fail", "skip", "finish" };
+
     /// <summary>The scenes --scene accepts: the game's four, the downloader screen and the showcase.</summary>
     private static readonly string[] SceneNames = { "MenuScene", "Shop", "SelectLevel", "MainScene", Game.Scenes.AssetDownloaderScene.NAME, Game.Scenes.ShowcaseScene.NAME };
 
@@ -41,6 +44,7 @@ internal sealed class LauncherCommand
     };
 
     private readonly Option<string> _audioDump = new("--audio-dump") { Description = "write the mixed audio output as a WAV file", HelpName = "PATH" };
+    private readonly Option<string> _ads = OneOf("--ads", "the local rewarded video: ready (a clip to watch or skip), none, fail, skip or finish (answered at once)", "MODE", AdsModes);
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "settings, downloads and logs go here", HelpName = "DIR" };
     private readonly Option<string> _bundleIndex = new("--bundle-index") { Description = "the asset-bundle index address (default: the index in content/bundles/)", HelpName = "URL" };
     private readonly Argument<string> _sheetPath = new("PATH") { Description = "the PNG file to write" };
@@ -52,7 +56,7 @@ internal sealed class LauncherCommand
         _taps.Validators.Add(r => RequireReadable(r, _taps.Name));
         _input.Validators.Add(r => RequireReadable(r, _input.Name));
 
-        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _dataDir, _bundleIndex };
+        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _ads, _dataDir, _bundleIndex };
         foreach (var option in options)
         {
             _root.Options.Add(option);
@@ -65,6 +69,7 @@ internal sealed class LauncherCommand
         _root.Subcommands.Add(artSheet);
         _root.Subcommands.Add(new LevelsCommand(Console.Out, Console.Error).Command);
         _root.Subcommands.Add(new PushCommand(Console.Out, Console.Error).Command);
+        _root.Subcommands.Add(new ProgressCommand(Console.Out, Console.Error).Command);
     }
 
     /// <summary>Parses and runs; a bad command line gets one line on standard error and exit code 2.</summary>
@@ -97,6 +102,7 @@ internal sealed class LauncherCommand
         AudioDump = result.GetValue(_audioDump),
         DataDir = result.GetValue(_dataDir),
         BundleIndex = result.GetValue(_bundleIndex),
+        Ads = Enum.Parse<AdsMode>(result.GetValue(_ads) ?? AdsModes[0], ignoreCase: true),
     };
 
     private static Option<int?> WholeNumber(string name, string description, int least) => new(name)

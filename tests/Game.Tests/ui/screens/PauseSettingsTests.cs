@@ -19,6 +19,8 @@ public class PauseSettingsTests : MainSceneFixture
         Host.RunFrames(30);
         Key(InputKey.Escape);
         Assert.Same(Pause, StackSM.Top);
+        // the pause takes the pointer once it has faded in
+        Host.RunSeconds(0.5f);
 
         Click(ButtonCentre<ShowPopupButton>(Pause));
         Host.RunSeconds(0.5f);
@@ -34,6 +36,7 @@ public class PauseSettingsTests : MainSceneFixture
         Assert.False(Main.IsRunning);
 
         Key(InputKey.Escape);
+        Host.RunSeconds(0.5f);
         Assert.True(Pause.IsHided);
         Assert.True(Main.IsRunning);
         Assert.Empty(StackSM.Popups);
@@ -44,6 +47,7 @@ public class PauseSettingsTests : MainSceneFixture
     {
         Host.RunFrames(30);
         Key(InputKey.Escape);
+        Host.RunSeconds(0.5f);
         Click(ButtonCentre<ShowPopupButton>(Pause));
         Host.RunSeconds(0.5f);
 
