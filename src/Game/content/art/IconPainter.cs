@@ -12,7 +12,7 @@ internal static class IconPainter
     [
         "play", "pause", "home", "replay", "next", "settings", "sound_on", "sound_off",
         "music_on", "music_off", "lock", "star_earned", "star_empty", "close", "left", "right", "video",
-        "fullscreen", "info",
+        "fullscreen", "info", "social", "heart", "games", "share", "mail", "warning",
     ];
 
     private static readonly Color Shadow = Color.FromHex("#05030F").WithAlpha(0.45f);
@@ -125,6 +125,38 @@ internal static class IconPainter
                 c.Fill(new ArcShape(48f + ox, 48f + oy, 34f, 8f, 0f, MathF.Tau), ink);
                 c.Fill(new CircleShape(48f + ox, 32f + oy, 6.5f), ink);
                 c.Fill(new RoundRectShape(42f + ox, 44f + oy, 12f, 30f, 4f), ink);
+                break;
+            case "social":
+                // a speech bubble with three dots: the game's page where players talk
+                var bubble = Shapes.Union(new RoundRectShape(14f + ox, 18f + oy, 68f, 48f, 14f), Shapes.Polygon(1f, P(26f, 60f), P(44f, 60f), P(22f, 80f)));
+                var dots = Shapes.Union(new CircleShape(32f + ox, 42f + oy, 6f), Shapes.Union(new CircleShape(48f + ox, 42f + oy, 6f), new CircleShape(64f + ox, 42f + oy, 6f)));
+                c.Fill(Shapes.Subtract(bubble, dots), ink);
+                break;
+            case "heart":
+                c.Fill(Shapes.Union(Shapes.Union(new CircleShape(34f + ox, 38f + oy, 17f), new CircleShape(62f + ox, 38f + oy, 17f)), Shapes.Polygon(2f, P(18.5f, 45f), P(77.5f, 45f), P(48f, 80f))), ink);
+                break;
+            case "games":
+                for (var cell = 0; cell < 4; cell++)
+                {
+                    c.Fill(new RoundRectShape(18f + (cell % 2 * 32f) + ox, 18f + (cell / 2 * 32f) + oy, 26f, 26f, 6f), ink);
+                }
+                break;
+            case "share":
+                c.Fill(new CapsuleShape(28f + ox, 48f + oy, 68f + ox, 26f + oy, 4.5f), ink);
+                c.Fill(new CapsuleShape(28f + ox, 48f + oy, 68f + ox, 70f + oy, 4.5f), ink);
+                c.Fill(new CircleShape(28f + ox, 48f + oy, 12f), ink);
+                c.Fill(new CircleShape(68f + ox, 26f + oy, 12f), ink);
+                c.Fill(new CircleShape(68f + ox, 70f + oy, 12f), ink);
+                break;
+            case "mail":
+                var envelope = new RoundRectShape(14f + ox, 24f + oy, 68f, 48f, 7f);
+                var flap = Shapes.Union(new CapsuleShape(20f + ox, 31f + oy, 48f + ox, 52f + oy, 3.5f), new CapsuleShape(48f + ox, 52f + oy, 76f + ox, 31f + oy, 3.5f));
+                c.Fill(Shapes.Subtract(envelope, flap), ink);
+                break;
+            case "warning":
+                var sign = Shapes.Polygon(7f, P(48f, 14f), P(84f, 78f), P(12f, 78f));
+                var mark = Shapes.Union(new RoundRectShape(43f + ox, 36f + oy, 10f, 24f, 4f), new CircleShape(48f + ox, 68f + oy, 5.5f));
+                c.Fill(Shapes.Subtract(sign, mark), ink);
                 break;
             case "left":
             case "right":
