@@ -119,6 +119,7 @@ internal static class GameLauncher
             }
 
             BundleIndex.Override = options.BundleIndex;
+            PromotionIndex.Url = options.PromotionIndex ?? string.Empty;
             PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
             LocalVideoService.StartMode = options.Ads;
             // the script's times count from the start of the game, on the queue the devices share

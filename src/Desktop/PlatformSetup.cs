@@ -23,6 +23,8 @@ internal static class PlatformSetup
         var holder = new SceneObject(nameof(Notification));
         holder.SetActive(false);
         holder.AddComponent<Notification>().SingletonType = SingletonType.Persistent;
+        // it listens before the push service starts, so no notification of the start is missed
+        holder.AddComponent<NotificationPresenter>();
         holder.SetActive(true);
     }
 }

@@ -38,6 +38,8 @@ internal sealed record LaunchOptions
 
     public string? BundleIndex { get; init; }
 
+    public string? PromotionIndex { get; init; }
+
     /// <summary>How the local rewarded-video service answers.</summary>
     public AdsMode Ads { get; init; } = AdsMode.Ready;
 

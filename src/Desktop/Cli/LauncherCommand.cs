@@ -46,6 +46,7 @@ internal sealed class LauncherCommand
     private readonly Option<string> _audioDump = new("--audio-dump") { Description = "write the mixed audio output as a WAV file", HelpName = "PATH" };
     private readonly Option<string> _ads = OneOf("--ads", "the local rewarded video: ready (a clip to watch or skip), none, fail, skip or finish (answered at once)", "MODE", AdsModes);
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "settings, downloads and logs go here", HelpName = "DIR" };
+    private readonly Option<string> _promotionIndex = new("--promotion-index") { Description = "the promotion list address (default: none, no promotion)", HelpName = "URL" };
     private readonly Option<string> _bundleIndex = new("--bundle-index") { Description = "the asset-bundle index address (default: the index in content/bundles/)", HelpName = "URL" };
     private readonly Argument<string> _sheetPath = new("PATH") { Description = "the PNG file to write" };
     private readonly RootCommand _root = new("Plonkaroo, a rhythm runner.");
@@ -56,7 +57,7 @@ internal sealed class LauncherCommand
         _taps.Validators.Add(r => RequireReadable(r, _taps.Name));
         _input.Validators.Add(r => RequireReadable(r, _input.Name));
 
-        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _ads, _dataDir, _bundleIndex };
+        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _ads, _dataDir, _bundleIndex, _promotionIndex };
         foreach (var option in options)
         {
             _root.Options.Add(option);
@@ -102,6 +103,7 @@ internal sealed class LauncherCommand
         AudioDump = result.GetValue(_audioDump),
         DataDir = result.GetValue(_dataDir),
         BundleIndex = result.GetValue(_bundleIndex),
+        PromotionIndex = result.GetValue(_promotionIndex),
         Ads = Enum.Parse<AdsMode>(result.GetValue(_ads) ?? AdsModes[0], ignoreCase: true),
     };
 

@@ -28,7 +28,7 @@ public class LauncherCommandTests
             "--scene", "MainScene", "--level", "4", "--level-file", taps, "--headless", "--frames", "90", "--seconds", "2.5",
             "--until", "end", "--taps", taps, "--autoplay", "--screenshot", "s.png", "--audio-dump", "a.wav", "--data-dir", "d",
             "--input", taps, "--screenshot-at", "2.5,1,1", "shots", "--window-size", "1920x1080",
-            "--bundle-index", "http://127.0.0.1:8080/index.json", "--ads", "skip",
+            "--bundle-index", "http://127.0.0.1:8080/index.json", "--ads", "skip", "--promotion-index", "http://127.0.0.1:8080/promo.json",
         ];
 
         var exit = MakeCommand().Run(args, TextWriter.Null);
@@ -53,6 +53,7 @@ public class LauncherCommandTests
                 AudioDump = "a.wav",
                 DataDir = "d",
                 BundleIndex = "http://127.0.0.1:8080/index.json",
+                PromotionIndex = "http://127.0.0.1:8080/promo.json",
                 Ads = Game.Platform.AdsMode.Skip,
             },
             _played);
