@@ -12,7 +12,7 @@ namespace Plonkaroo.Game.Services;
 /// </summary>
 public sealed class PopupRateUs : TweenPopup
 {
-    public const float ShowDelay = 1.2f;
+    public const float ShowDelay = 2f;
 
     public int m_NumberOfLevelPlayedToShowRateUs = RatePrompt.DefaultThreshold;
 
