@@ -127,7 +127,7 @@ internal static class GameLauncher
             ShowcaseScene.Register(host);
             MainScene.Register(host);
             AssetDownloaderScene.Register(host);
-            PlatformSetup.CreateNotification();
+            PushObject.Create();
             var startScene = StartScene(options, host);
             var isRun = startScene == MainScene.NAME;
             ReportWhatCannotActYet(options, isRun);

@@ -8,16 +8,20 @@ public sealed class PlatformServicesRunTests : IDisposable
     private string LogText => File.ReadAllText(Path.Combine(_data, "logs", GameLauncher.LogFileName));
 
     [Fact]
-    public void PushSend_IsShownAtTheNextStart_AndLeavesTheInboxEmpty()
+    public void PushSend_IsShownAtTheNextStart_AndAClickOnItOpensItsAddress()
     {
         var sent = DesktopRun.Start("push", "send", "--url", "market://details?id=com.vantrope.plonkaroo", "--text", "Six new levels", "--data-dir", _data);
         Assert.Equal(0, sent.ExitCode);
         Assert.True(File.Exists(sent.OutputLines[^1]));
+        // a second in, the player clicks the notification's bar
+        var script = Path.Combine(_data, "click.json");
+        File.WriteAllText(script, "{\"events\":[{\"t\":1.0,\"click\":[640,260]}]}");
 
-        var run = DesktopRun.Start("--scene", "MainScene", "--headless", "--frames", "5", "--data-dir", _data);
+        var run = DesktopRun.Start("--scene", "MainScene", "--headless", "--seconds", "2", "--input", script, "--data-dir", _data);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("Push notification: Six new levels", LogText);
+        Assert.Contains("OpenURL (headless, not opened): https://play.google.com/store/apps/details?id=com.vantrope.plonkaroo", LogText);
         Assert.Empty(Directory.GetFiles(Path.Combine(_data, "push", "inbox")));
     }
 
