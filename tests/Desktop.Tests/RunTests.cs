@@ -17,7 +17,7 @@ public sealed class RunTests : IDisposable
 
     [Theory]
     [InlineData(new[] { "--autoplay" }, "passed", 100, 3)]
-    [InlineData(new string[0], "dead", 3, 0)] // without taps level 0's first spike, at x 18.9 of 558, ends it
+    [InlineData(new string[0], "dead", 3, 0)] // without taps level 0's first spike, at x 22.1 of 549.3, ends it
     public void Headless_UntilEnd_StopsOnceThePopupHasStoredTheOutcome_AndPrintsIt(string[] play, string result, int percent, int runStars)
     {
         var data = Path.Combine(_folder, "data");

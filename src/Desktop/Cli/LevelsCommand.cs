@@ -2,12 +2,15 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using Plonkaroo.Desktop.Validation;
 using Plonkaroo.Engine.Assets;
 using Plonkaroo.Game.Content.Art;
 using Plonkaroo.Game.Content.Levels;
 using Plonkaroo.Game.Content.Music;
 using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Level;
+using Plonkaroo.Game.Run;
+using Plonkaroo.Game.Scenes;
 
 namespace Plonkaroo.Desktop.Cli;
 
@@ -18,14 +21,15 @@ namespace Plonkaroo.Desktop.Cli;
 /// </summary>
 internal sealed class LevelsCommand
 {
-    private const int FrameBudget = 20000;
-
-    // a replay that has not ended by then is stuck; a level is at most two minutes of play
-    private static readonly TimeSpan ReplayLimit = TimeSpan.FromMinutes(4);
+    // a trial share that has not ended by then is stuck
+    private static readonly TimeSpan ReplayLimit = TimeSpan.FromMinutes(10);
 
     // the run's streaming window: the camera's view and the hide animation's last fifth of a second behind it
-    private const float WindowWidth = 10f * 16f / 9f;
-    private const float HideSeconds = 0.2f;
+    private const float WindowWidth = 2f * MainScene.CameraSize * MainScene.Aspect;
+    private const float HideSeconds = TweenInOut.DurationFadeOut;
+
+    private const int JitterSeed = 1000;
+    private const int JitterChunk = 8;
 
     private readonly TextWriter _output;
     private readonly TextWriter _error;
@@ -35,7 +39,17 @@ internal sealed class LevelsCommand
         HelpName = "DIR",
         DefaultValueFactory = _ => "content",
     };
-    private readonly Option<int?> _only = new("--level") { Description = "only this level (0-based)", HelpName = "N" };
+    private readonly Option<int?> _only = new("--level") { Description = "only this level (0-based); with --level-file, the level whose theme and settings it plays with", HelpName = "N" };
+    private readonly Option<string?> _levelFile = new("--level-file") { Description = "check this level file, with its solution beside it (NAME.taps.json)", HelpName = "PATH" };
+    private readonly Option<double?> _floor = new("--floor") { Description = "the window in ms every press must keep, early and late (default: the level's own)", HelpName = "MS" };
+    private readonly Option<double> _spread = new("--spread") { Description = "σ of the random moves of the jittered runs, ms", HelpName = "MS", DefaultValueFactory = _ => 25.0 };
+    private readonly Option<int> _runs = new("--runs") { Description = "jittered runs per level", HelpName = "N", DefaultValueFactory = _ => 32 };
+    private readonly Option<int> _most = new("--most") { Description = "the most frames a press is moved each way", HelpName = "FRAMES", DefaultValueFactory = _ => 6 };
+    private readonly Option<int> _jobs = new("--jobs") { Description = "trial programs run at once", HelpName = "N", DefaultValueFactory = _ => Environment.ProcessorCount };
+    private readonly Option<string> _file = new("--file") { Required = true };
+    private readonly Option<string> _taps = new("--taps") { Required = true };
+    private readonly Option<string> _job = new("--job") { Required = true };
+    private readonly Option<int> _seed = new("--seed");
 
     public LevelsCommand(TextWriter output, TextWriter error)
     {
@@ -44,11 +58,26 @@ internal sealed class LevelsCommand
         var generate = new Command("generate", "rewrite the shipped level files, tap tracks and metadata from the level tool");
         generate.Options.Add(_content);
         generate.SetAction(result => Generate(result.GetValue(_content)!));
-        var validate = new Command("validate", "replay every shipped level headless: with its solution it must pass, with no taps it must die");
-        validate.Options.Add(_content);
-        validate.Options.Add(_only);
-        validate.SetAction(result => Validate(result.GetValue(_content)!, result.GetValue(_only)));
-        Command = new Command("levels", "the level tool: generate or validate the shipped levels") { generate, validate };
+        var validate = new Command("validate", "replay every shipped level headless: with its solution it must pass, with no taps die, and every press must keep its window early and late");
+        Option[] validateOptions = [_content, _only, _levelFile, _floor, _spread, _runs, _most, _jobs];
+        foreach (var option in validateOptions)
+        {
+            validate.Options.Add(option);
+        }
+        validate.SetAction(result => Validate(new ValidateRequest(
+            result.GetValue(_content)!, result.GetValue(_only), result.GetValue(_levelFile), result.GetValue(_floor),
+            result.GetValue(_spread), Math.Max(1, result.GetValue(_runs)), Math.Max(1, result.GetValue(_most)), Math.Max(1, result.GetValue(_jobs)))));
+        // one share of a check, in a program of its own: what validate starts
+        var trial = new Command("trial", "one share of validate's trials (started by validate)") { Hidden = true };
+        Option[] trialOptions = [_only, _file, _taps, _job, _most, _spread, _seed, _runs];
+        foreach (var option in trialOptions)
+        {
+            trial.Options.Add(option);
+        }
+        trial.SetAction(result => Trial(new TrialRequest(
+            result.GetValue(_only) ?? 0, result.GetValue(_file)!, result.GetValue(_taps)!, result.GetValue(_job)!,
+            result.GetValue(_most), result.GetValue(_spread), result.GetValue(_seed), result.GetValue(_runs))));
+        Command = new Command("levels", "the level tool: generate or validate the shipped levels") { generate, validate, trial };
     }
 
     public Command Command { get; }
@@ -77,33 +106,159 @@ internal sealed class LevelsCommand
         return 0;
     }
 
-    private int Validate(string content, int? only)
+    private int Validate(ValidateRequest request)
     {
-        var folder = Path.GetFullPath(Path.Combine(content, "levels"));
-        var count = only is null ? ShippedLevels.All.Count : 1;
-        var jobs = new List<(int Level, Task<Replay> Solved, Task<Replay> Untouched, LevelFacts? Facts)>();
-        using var gate = new SemaphoreSlim(Math.Max(2, Environment.ProcessorCount / 2));
-        for (var i = 0; i < count; i++)
+        var levels = new List<(int Level, string File, string Taps, string Meta, double Floor)>();
+        if (request.LevelFile is { } levelFile)
         {
-            var level = only ?? i;
-            var file = Path.Combine(folder, LevelDescription.FileName(level) + ".json");
-            var taps = Path.Combine(folder, LevelDescription.FileName(level) + ".taps.json");
-            jobs.Add((level, RunAsync(gate, level, file, taps), RunAsync(gate, level, file, null), Facts(file, Path.Combine(folder, LevelDescription.FileName(level) + ".meta.json"))));
+            var path = Path.GetFullPath(levelFile);
+            var stem = path.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? path[..^".json".Length] : path;
+            levels.Add((request.Level ?? 0, path, stem + ".taps.json", stem + ".meta.json", request.Floor ?? ShippedLevels.All[0].FloorMs));
+        }
+        else
+        {
+            var folder = Path.GetFullPath(Path.Combine(request.Content, "levels"));
+            for (var i = 0; i < ShippedLevels.All.Count; i++)
+            {
+                if (request.Level is { } one && one != i)
+                {
+                    continue;
+                }
+                var stem = Path.Combine(folder, LevelDescription.FileName(i));
+                levels.Add((i, stem + ".json", stem + ".taps.json", stem + ".meta.json", request.Floor ?? ShippedLevels.All[i].FloorMs));
+            }
         }
 
-        var failed = 0;
-        foreach (var (level, solvedTask, untouchedTask, facts) in jobs)
+        var clock = Stopwatch.StartNew();
+        using var gate = new SemaphoreSlim(request.Jobs);
+        var jobs = new List<(int Level, double Floor, LevelFacts? Facts, Task<JsonElement?> Early, Task<JsonElement?> Late, Task<JsonElement?>[] Jitter, string Taps)>();
+        foreach (var (level, file, taps, meta, floor) in levels)
         {
-            var solved = solvedTask.GetAwaiter().GetResult();
-            var untouched = untouchedTask.GetAwaiter().GetResult();
-            var ok = facts is not null && solved.Result == "passed" && solved.Stars == 3 && untouched.Result == "dead";
-            failed += ok ? 0 : 1;
-            _output.WriteLine(string.Create(
-                CultureInfo.InvariantCulture,
-                $"level {level}: {facts?.Length ?? 0,6:0.0} s {facts?.Tiles ?? 0,5} tiles | solution: {solved.Describe(),-34} | no taps: {untouched.Describe(),-30} | most tiles in the window {facts?.Peak ?? 0,3} | {(ok ? "OK" : "FAILED")}"));
+            Task<JsonElement?> Job(string job, int seed, int runs) => TrialAsync(gate, level, file, taps, job, request, seed, runs);
+            var chunks = new Task<JsonElement?>[(request.Runs + JitterChunk - 1) / JitterChunk];
+            for (var c = 0; c < chunks.Length; c++)
+            {
+                chunks[c] = Job(TrialJob.Jitter, JitterSeed + (c * JitterChunk), Math.Min(JitterChunk, request.Runs - (c * JitterChunk)));
+            }
+            jobs.Add((level, floor, Facts(file, meta), Job(TrialJob.Early, 0, 0), Job(TrialJob.Late, 0, 0), chunks, taps));
         }
-        _output.WriteLine(failed == 0 ? $"{count} levels: all passed with their solutions and died without" : $"{failed} of {count} levels FAILED");
+
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"each press moved alone, early and late, up to {request.Most} frames at 1/60 s; {request.Runs} runs with every press moved by a normal spread of σ {request.Spread:0} ms (seed {JitterSeed})"));
+        var failed = 0;
+        foreach (var job in jobs)
+        {
+            var early = job.Early.GetAwaiter().GetResult();
+            var late = job.Late.GetAwaiter().GetResult();
+            var passes = 0;
+            var runs = 0;
+            foreach (var chunk in job.Jitter)
+            {
+                if (chunk.GetAwaiter().GetResult() is { } jitter)
+                {
+                    passes += jitter.GetProperty("passes").GetInt32();
+                    runs += jitter.GetProperty("runs").GetInt32();
+                }
+            }
+            var line = LevelLine(job.Level, job.Floor, job.Facts, early, late, job.Taps, request.Most, out var ok);
+            failed += ok ? 0 : 1;
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{line} | jittered: {passes}/{runs} passed | {(ok ? "OK" : "FAILED")}"));
+        }
+        _output.WriteLine(failed == 0
+            ? string.Create(CultureInfo.InvariantCulture, $"{levels.Count} levels: all passed with their solutions, died without, and every press keeps its level's window ({clock.Elapsed.TotalSeconds:0.0} s)")
+            : $"{failed} of {levels.Count} levels FAILED");
         return failed == 0 ? 0 : 1;
+    }
+
+    private string LevelLine(int level, double floor, LevelFacts? facts, JsonElement? early, JsonElement? late, string tapsFile, int most, out bool ok)
+    {
+        var head = string.Create(CultureInfo.InvariantCulture, $"level {level}: {facts?.Length ?? 0,6:0.0} s {facts?.Tiles ?? 0,5} tiles, most in the window {facts?.Peak ?? 0,3}");
+        ok = false;
+        if (early is not { } e || late is not { } l)
+        {
+            return head + " | the trials did not run";
+        }
+        var solution = e.GetProperty("solution").GetString()?.ToLowerInvariant();
+        var stars = e.GetProperty("stars").GetInt32();
+        var untouched = e.GetProperty("untouched").GetString()?.ToLowerInvariant();
+        var replays = string.Create(CultureInfo.InvariantCulture, $"solution: {solution} {stars} stars | no taps: {untouched}");
+        if (solution != RunSummary.Passed || !e.TryGetProperty("frames_" + TrialJob.Early, out var earlyFrames) || !l.TryGetProperty("frames_" + TrialJob.Late, out var lateFrames))
+        {
+            return $"{head} | {replays}";
+        }
+        var taps = TapTrack.Parse(File.ReadAllText(tapsFile), out _)?.taps ?? [];
+        var report = new PressReport(taps, [.. earlyFrames.EnumerateArray().Select(f => f.GetInt32())], [.. lateFrames.EnumerateArray().Select(f => f.GetInt32())], most);
+        var under = report.Under(floor);
+        // every star the file holds lies on the solution's path
+        ok = facts is not null && stars == facts.Stars && untouched == RunSummary.Dead && under == 0;
+        var windows = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{report.Count} presses: ±60 ms {report.Between(60, double.PositiveInfinity)}, ±40 {report.Between(40, 60)}, ±20 {report.Between(20, 40)}, under 20 {report.Under(20)} | tightest early {report.Tightest(true)}, late {report.Tightest(false)} | under the floor of ±{floor:0} ms: {under}{(under > 0 ? " at " + report.Where(floor, 8) : string.Empty)}");
+        return $"{head} | {replays} | {windows} | trials {e.GetProperty("trials").GetInt32() + l.GetProperty("trials").GetInt32()}";
+    }
+
+    private int Trial(TrialRequest request)
+    {
+        try
+        {
+            _output.WriteLine(TrialJob.Run(request.Level, request.File, request.Taps, request.Job, request.Most, request.Spread, request.Seed, request.Runs));
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException or Game.Level.LevelFileException)
+        {
+            _error.WriteLine("plonkaroo: levels trial: " + e.Message);
+            return 1;
+        }
+    }
+
+    private async Task<JsonElement?> TrialAsync(SemaphoreSlim gate, int level, string file, string taps, string job, ValidateRequest request, int seed, int runs)
+    {
+        await gate.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            var start = SelfStart();
+            string[] args =
+            [
+                "levels", "trial", "--level", level.ToString(CultureInfo.InvariantCulture), "--file", file, "--taps", taps, "--job", job,
+                "--most", request.Most.ToString(CultureInfo.InvariantCulture), "--spread", request.Spread.ToString(CultureInfo.InvariantCulture),
+                "--seed", seed.ToString(CultureInfo.InvariantCulture), "--runs", runs.ToString(CultureInfo.InvariantCulture),
+            ];
+            foreach (var arg in args)
+            {
+                start.ArgumentList.Add(arg);
+            }
+            using var process = Process.Start(start) ?? throw new InvalidOperationException("the trial did not start");
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(ReplayLimit);
+            try
+            {
+                await process.WaitForExitAsync(timeout.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                process.Kill(entireProcessTree: true);
+                _error.WriteLine($"plonkaroo: levels validate: level {level}, {job}: stuck, stopped after {ReplayLimit.TotalMinutes} min");
+                return null;
+            }
+            var lines = (await output.ConfigureAwait(false)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (process.ExitCode != 0 || lines.Length == 0)
+            {
+                var reason = (await errors.ConfigureAwait(false)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                _error.WriteLine($"plonkaroo: levels validate: level {level}, {job}: exit code {process.ExitCode}: {(reason.Length > 0 ? reason[^1] : "no output")}");
+                return null;
+            }
+            using var json = JsonDocument.Parse(lines[^1]);
+            return json.RootElement.Clone();
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException or JsonException)
+        {
+            _error.WriteLine($"plonkaroo: levels validate: level {level}, {job}: {e.Message}");
+            return null;
+        }
+        finally
+        {
+            gate.Release();
+        }
     }
 
     private static SongLibrary Songs(string content) => new(path =>
@@ -117,7 +272,8 @@ internal sealed class LevelsCommand
     {
         try
         {
-            var meta = JsonRecords.FromJson<LevelMeta>(File.ReadAllText(metaFile)) ?? new LevelMeta();
+            // a level file of another tool may come without metadata
+            var meta = (File.Exists(metaFile) ? JsonRecords.FromJson<LevelMeta>(File.ReadAllText(metaFile)) : null) ?? new LevelMeta();
             var tiles = JsonHelper.ToList<TileInfo>(File.ReadAllText(file));
             var xs = new float[tiles.Count];
             for (var i = 0; i < xs.Length; i++)
@@ -135,68 +291,12 @@ internal sealed class LevelsCommand
                 }
                 peak = Math.Max(peak, hi - lo + 1);
             }
-            return new LevelFacts(meta.Length, tiles.Count, peak);
+            return new LevelFacts(meta.Length, tiles.Count, peak, tiles.Count(t => t.RefPrefabId == TemplateNames.STAR));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             _error.WriteLine($"plonkaroo: levels validate: {file}: {e.Message}");
             return null;
-        }
-    }
-
-    private static async Task<Replay> RunAsync(SemaphoreSlim gate, int level, string file, string? taps)
-    {
-        await gate.WaitAsync().ConfigureAwait(false);
-        var data = Directory.CreateTempSubdirectory("plonkaroo-validate-");
-        try
-        {
-            // each replay in a program of its own: a fresh game, and its progress in a folder of its own
-            var start = SelfStart();
-            string[] args =
-            [
-                "--headless", "--scene", "MainScene", "--level", level.ToString(CultureInfo.InvariantCulture),
-                "--level-file", file, "--until", "end", "--frames", FrameBudget.ToString(CultureInfo.InvariantCulture),
-                "--data-dir", data.FullName,
-            ];
-            foreach (var arg in args)
-            {
-                start.ArgumentList.Add(arg);
-            }
-            if (taps is not null)
-            {
-                start.ArgumentList.Add("--taps");
-                start.ArgumentList.Add(taps);
-            }
-            using var process = Process.Start(start) ?? throw new InvalidOperationException("the replay did not start");
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(ReplayLimit);
-            try
-            {
-                await process.WaitForExitAsync(timeout.Token).ConfigureAwait(false);
-            }
-            catch (OperationCanceledException)
-            {
-                process.Kill(entireProcessTree: true);
-                return Replay.Failed("stuck, stopped after " + ReplayLimit.TotalMinutes.ToString(CultureInfo.InvariantCulture) + " min");
-            }
-            return Replay.Parse(await output.ConfigureAwait(false), await errors.ConfigureAwait(false), process.ExitCode);
-        }
-        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
-        {
-            return Replay.Failed(e.Message);
-        }
-        finally
-        {
-            gate.Release();
-            try
-            {
-                data.Delete(recursive: true);
-            }
-            catch (IOException)
-            {
-                // a replay's leftover folder in the temp directory harms nothing
-            }
         }
     }
 
@@ -217,38 +317,9 @@ internal sealed class LevelsCommand
         return start;
     }
 
-    private sealed record LevelFacts(double Length, int Tiles, int Peak);
+    private sealed record LevelFacts(double Length, int Tiles, int Peak, int Stars);
 
-    /// <summary>What one replay printed last: the run summary.</summary>
-    private sealed record Replay(string Result, int Percent, int Stars, int Frames, string? Problem)
-    {
-        public static Replay Failed(string problem) => new("failed", 0, 0, 0, problem);
+    private sealed record ValidateRequest(string Content, int? Level, string? LevelFile, double? Floor, double Spread, int Runs, int Most, int Jobs);
 
-        public static Replay Parse(string output, string errors, int exitCode)
-        {
-            var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            if (exitCode != 0 || lines.Length == 0)
-            {
-                var reason = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-                return Failed($"exit code {exitCode}: {(reason.Length > 0 ? reason[^1] : "no output")}");
-            }
-            try
-            {
-                using var json = JsonDocument.Parse(lines[^1]);
-                var root = json.RootElement;
-                return new Replay(
-                    root.GetProperty("result").GetString() ?? "none",
-                    root.GetProperty("percent").GetInt32(),
-                    root.GetProperty("stars").GetInt32(),
-                    root.GetProperty("frames").GetInt32(),
-                    null);
-            }
-            catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
-            {
-                return Failed("no run summary: " + lines[^1]);
-            }
-        }
-
-        public string Describe() => Problem ?? string.Create(CultureInfo.InvariantCulture, $"{Result} {Percent,3} % {Stars} stars {Frames,5} frames");
-    }
+    private sealed record TrialRequest(int Level, string File, string Taps, string Job, int Most, double Spread, int Seed, int Runs);
 }

@@ -36,6 +36,7 @@ public static class AssetDownloaderScene
     public static void Build(GameHost host)
     {
         var next = host.Scenes.IsRegistered(NEXT_SCENE) ? NEXT_SCENE : MainScene.NAME;
+        CommonCanvas.Create(SceneContent.Art);
         EngineObject.Instantiate(Template(SceneContent.Art, next)).Name = NAME;
     }
 

@@ -6,7 +6,7 @@ namespace Plonkaroo.Game.Services;
 
 /// <summary>
 /// Shows what the platform has to tell the player through the shared notification: push notifications one after
-/// another, once a scene with the shared UI is up (the downloader screen has none), and the share's "copied"
+/// another, once a scene with the shared UI is up, and the share's "copied"
 /// message at once. While a push shows, its bar takes the pointer: a click opens it.
 /// </summary>
 public sealed class NotificationPresenter : Behaviour

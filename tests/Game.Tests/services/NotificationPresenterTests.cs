@@ -29,7 +29,7 @@ public sealed class NotificationPresenterTests : HostFixture, IDisposable
     [Fact]
     public void PushesWaitForTheSharedUi_ShowOneAfterAnother_AndAClickOpensTheOneShown()
     {
-        // the downloader screen carries no shared UI: the pushes wait
+        // before the first scene with the shared UI the pushes wait
         Host.RunFrames(10);
         Assert.Equal(2, _presenter.WaitingCount);
 

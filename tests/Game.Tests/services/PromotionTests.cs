@@ -113,7 +113,7 @@ public sealed class PromotionTests : HostFixture, IDisposable
         Game.Platform.PlatformServices.UrlOpener = new Game.Platform.SafeUrlOpener(launcher);
         PromotionIndex.Url = _server.Url("/promo.json");
 
-        var popup = Scenes.CommonCanvas.Create(Scenes.SceneContent.Art).Promotion!;
+        var popup = Game.Scenes.CommonCanvas.Create(Game.Scenes.SceneContent.Art).Promotion!;
         var clock = Stopwatch.StartNew();
         while (popup.IsHided)
         {

@@ -8,7 +8,7 @@ namespace Plonkaroo.Game.Content.Levels;
 internal sealed class GroundMoves
 {
     // what an auto-jump pad adds to the jump
-    private const float AutoBoost = 15f;
+    private const float AutoBoost = Run.AutoJump.AddHigh;
 
     // the highest a character may fly and stay in view
     private const float ViewTop = 7.5f;
@@ -23,6 +23,10 @@ internal sealed class GroundMoves
     private readonly Motion m_Motion;
     private readonly float m_Half;
     private readonly float m_Spacing;
+
+    // frames each press may come early or late: planned for, and the least the level allows
+    private int m_Window;
+    private int m_Floor;
 
     public GroundMoves(LevelBuilder level, LevelPart part, int index)
     {
@@ -48,6 +52,8 @@ internal sealed class GroundMoves
     public void Fill(int start, int end)
     {
         var moves = Moves();
+        m_Window = m_Level.WindowAt(start);
+        m_Floor = m_Level.FloorFrames;
         var beat = m_Level.BeatAtOrAfter(start) + 1;
         while (m_Level.BeatFrame(beat) < end)
         {
@@ -128,14 +134,15 @@ internal sealed class GroundMoves
         {
             var left = first - LevelBuilder.TrapHalfWidth - m_Half - LevelBuilder.MarginX;
             var right = first + ((n - 1) * m_Spacing) + LevelBuilder.TrapHalfWidth + m_Half + LevelBuilder.MarginX;
+            // centred to the frame: the middle of the arc may fall between two take-offs
             var takeoff = m_Level.FrameAtX((left + right) * 0.5f) - ((window.First + window.Last) / 2) + 1;
-            if (m_Level.X(takeoff + window.First - 1) > left || m_Level.X(takeoff + window.Last - 1) < right)
+            if (!Clears(ref takeoff, window, left, right))
             {
                 // the jump is too short for this many: one fewer
                 continue;
             }
-            var land = takeoff + Motion.FramesToFall(speed, m_Motion.Gravity, 0f) - 1;
-            if (takeoff <= m_Level.Free || land + 2 >= end)
+            var land = takeoff + m_Window + Motion.FramesToFall(speed, m_Motion.Gravity, 0f) - 1;
+            if (takeoff - m_Window <= m_Level.Free || land + 2 >= end)
             {
                 return false;
             }
@@ -151,6 +158,20 @@ internal sealed class GroundMoves
         return false;
     }
 
+    // clear of [left, right] whether the press comes the window's frames late (up later) or early (down sooner)
+    private bool Clears(ref int takeoff, (int First, int Last) window, float left, float right)
+    {
+        for (var candidate = takeoff - 1; candidate <= takeoff + 1; candidate++)
+        {
+            if (m_Level.X(candidate + m_Window + window.First - 1) <= left && m_Level.X(candidate - m_Window + window.Last - 1) >= right)
+            {
+                takeoff = candidate;
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>A row of blocks one high: jump onto it, run along, drop off its end.</summary>
     private bool Step(int beat, int length, int end)
     {
@@ -159,14 +180,18 @@ internal sealed class GroundMoves
         var front = m_Level.BeatX(beat);
         var face = front - 0.5f;
         var window = Above(speed, 1f);
-        // the character passes the face once well clear of the top, still climbing
-        var cross = Math.Max(window.First + 1, (window.First + Motion.ApexFrame(speed, gravity)) / 2);
-        var takeoff = m_Level.FrameAtX(face - m_Half - LevelBuilder.MarginX) - cross + 1;
-        if (takeoff <= m_Level.Free)
+        // the character passes the face once well clear of the top, still climbing, pressed early or late
+        if (window.First + m_Window + 1 > window.Last - m_Window)
         {
             return false;
         }
-        var landX = m_Level.X(takeoff + Motion.FramesToFall(speed, gravity, 1f) - 1);
+        var cross = Math.Clamp((window.First + Motion.ApexFrame(speed, gravity)) / 2, window.First + m_Window + 1, window.Last - m_Window);
+        var takeoff = m_Level.FrameAtX(face - m_Half - LevelBuilder.MarginX) - cross + 1;
+        if (takeoff - m_Window <= m_Level.Free)
+        {
+            return false;
+        }
+        var landX = m_Level.X(takeoff + m_Window + Motion.FramesToFall(speed, gravity, 1f) - 1);
         var blocks = Math.Max(length, (int)MathF.Ceiling(landX + 1f - face));
         var leave = m_Level.FrameAtX(face + blocks + Motion.HalfBox);
         var free = leave + Motion.FramesToFall(0f, gravity, -1f) + 2;
@@ -190,14 +215,16 @@ internal sealed class GroundMoves
         var gravity = m_Motion.Gravity;
         var first = m_Level.BeatX(beat);
         var window = Above(speed, LevelBuilder.TrapDepth);
-        var takeoff = m_Level.FrameAtX(first - LevelBuilder.TrapHalfWidth - m_Half - LevelBuilder.MarginX) - window.First + 1;
+        var takeoff = m_Level.FrameAtX(first - LevelBuilder.TrapHalfWidth - m_Half - LevelBuilder.MarginX) - window.First + 1 - m_Window;
         var apex = Motion.ApexFrame(speed, gravity);
         var again = takeoff + apex - 1;
         var height = Motion.Rise(speed, gravity, apex - 1);
-        var second = Motion.FramesAbove(speed, gravity, Rise(LevelBuilder.TrapDepth) - height)!.Value;
-        var last = m_Level.X(again + second.Last - 1) - LevelBuilder.TrapHalfWidth - m_Half - LevelBuilder.MarginX;
-        var land = again + Motion.FramesToFall(speed, gravity, -height) - 1;
-        if (takeoff <= m_Level.Free || land + 2 >= end || !OpenSky(takeoff))
+        // the first press early or late leaves the second one a little lower in the pad
+        var low = MathF.Min(Motion.Rise(speed, gravity, apex - 1 - m_Window), Motion.Rise(speed, gravity, apex - 1 + m_Window));
+        var second = Motion.FramesAbove(speed, gravity, Rise(LevelBuilder.TrapDepth) - low)!.Value;
+        var last = m_Level.X(again - m_Window + second.Last - 1) - LevelBuilder.TrapHalfWidth - m_Half - LevelBuilder.MarginX;
+        var land = again + m_Window + Motion.FramesToFall(speed, gravity, -height) - 1;
+        if (takeoff - m_Window <= m_Level.Free || land + 2 >= end || !OpenSky(takeoff))
         {
             return false;
         }
@@ -270,31 +297,29 @@ internal sealed class GroundMoves
         var least = Rise(LevelBuilder.TrapDepth);
         var height = 0f;
         var highest = 0f;
+        // the bottom of the flight, where a throw comes: a late one comes lower still
+        var lowest = float.MaxValue;
         for (var k = 1; k <= beats; k++)
         {
             var frames = taps[k] - taps[k - 1];
             highest = MathF.Max(highest, height + Motion.Rise(speed, gravity, Math.Min(frames, Motion.ApexFrame(speed, gravity))));
             height += Motion.Rise(speed, gravity, frames);
-            if (height < least)
-            {
-                throw new InvalidOperationException($"level {m_Level.Description.Level}: a tap a beat does not keep the tap-flyer over the spikes");
-            }
+            lowest = MathF.Min(lowest, height);
         }
         highest = MathF.Max(highest, height + Motion.Rise(speed, gravity, Motion.ApexFrame(speed, gravity)));
-        if (Motion.RestHeight + highest + m_Half + LevelBuilder.MarginY > LevelBuilder.CeilingBottom)
-        {
-            throw new InvalidOperationException($"level {m_Level.Description.Level}: the tap-flyer's flight reaches the ceiling");
-        }
+        // a throw late by a frame comes a frame's fall lower, early a frame's fall higher, and the flight keeps it
+        var window = FlapWindow(speed, lowest, highest, least);
+        var drift = FlapDrift(window, speed);
         var lastTap = taps[beats];
-        var land = lastTap + Motion.FramesToFall(speed, gravity, -height) - 1;
-        if (taps[0] <= m_Level.Free || land + 2 >= end)
+        var land = lastTap + window + Motion.FramesToFall(speed, gravity, -(height + drift)) - 1;
+        if (taps[0] - window <= m_Level.Free || land + 2 >= end)
         {
             return false;
         }
         var rise = Motion.FramesAbove(speed, gravity, least)!.Value;
-        var fall = Motion.FramesAbove(speed, gravity, least - height)!.Value;
+        var fall = Motion.FramesAbove(speed, gravity, least - (height - drift))!.Value;
         var clear = LevelBuilder.TrapHalfWidth + m_Half + LevelBuilder.MarginX;
-        m_Level.SpikeRow(m_Level.X(taps[0] + rise.First - 1) + clear, m_Level.X(lastTap + fall.Last - 1) - clear, hanging: false);
+        m_Level.SpikeRow(m_Level.X(taps[0] + window + rise.First - 1) + clear, m_Level.X(lastTap - window + fall.Last - 1) - clear, hanging: false);
         for (var k = 0; k <= beats; k++)
         {
             m_Level.Tap(taps[k]);
@@ -302,6 +327,24 @@ internal sealed class GroundMoves
         StarAtTop(taps[1], speed, Motion.Rise(speed, gravity, taps[1] - taps[0]));
         m_Level.Free = land + 2;
         return true;
+    }
+
+    // how much lower a throw late by this many frames comes: at the bottom of a throw the tap-flyer falls at its
+    // throw's speed, and gravity adds to that each frame
+    private float FlapDrift(int frames, float speed) => (frames * Motion.FrameTime * speed) - Motion.Rise(0f, m_Motion.Gravity, frames);
+
+    // the planned window where the flight has room for it, else the level's floor
+    private int FlapWindow(float speed, float lowest, float highest, float least)
+    {
+        for (var window = m_Window; window >= m_Floor; window--)
+        {
+            var drift = FlapDrift(window, speed);
+            if (lowest - drift >= least && Motion.RestHeight + highest + drift + m_Half + LevelBuilder.MarginY <= LevelBuilder.CeilingBottom)
+            {
+                return window;
+            }
+        }
+        throw new InvalidOperationException($"level {m_Level.Description.Level}: a tap a beat cannot keep the tap-flyer between the spikes and the ceiling with presses {m_Floor} frames off");
     }
 
     // Nothing overhead from this frame on: the launch and auto-jump arcs climb past the corridor ceiling.

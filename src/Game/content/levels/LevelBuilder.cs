@@ -27,7 +27,8 @@ internal sealed class LevelBuilder
 
     public const float MarginY = 0.12f;
 
-    public const float MarginX = 0.25f;
+    // what the frames of a press's window leave as room for the model's own rounding
+    public const float MarginX = 0.1f;
 
     // a save point is due this long after the last one, and must come before the next limit
     private const double SaveAfter = 12.0;
@@ -127,6 +128,12 @@ internal sealed class LevelBuilder
         }
         return beat;
     }
+
+    /// <summary>The frames the level's window floor asks for: a press half a frame early in its frame may move this many frames either way.</summary>
+    public int FloorFrames => (int)Math.Ceiling((Description.FloorMs / 1000.0 / Motion.FrameTime) - 0.5 - 1e-6);
+
+    /// <summary>Frames each press of a move starting at <paramref name="frame"/> is planned to tolerate either way: one more than the floor in the first half, the floor after.</summary>
+    public int WindowAt(int frame) => TimeOf(frame) < TimeOf(m_EndFrame) * 0.5 ? FloorFrames + 1 : FloorFrames;
 
     public int BeatFrames(int beats) => (int)Math.Round(beats * Grid.SecondsPerBeat / Motion.FrameTime);
 
@@ -269,7 +276,7 @@ internal sealed class LevelBuilder
         {
             CloseCeiling(x + 2f);
         }
-        Free = start + 2;
+        Free = start + 2 + WindowAt(start);
         return start;
     }
 

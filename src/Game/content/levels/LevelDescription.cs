@@ -22,6 +22,9 @@ public sealed record LevelDescription(
     // the flyer's lift is 100 units/s²; its gravity stays well below so that holding always climbs
     private const float FlyerGravity = 50f;
 
+    /// <summary>The window every press of the solution keeps, early and late, in milliseconds.</summary>
+    public double FloorMs { get; init; } = 40.0;
+
     public static string FileName(int level) => "level_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The settings the run reads for this level, at the song's seconds per beat.</summary>

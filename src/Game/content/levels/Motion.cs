@@ -1,3 +1,6 @@
+using Plonkaroo.Game.Run;
+using Plonkaroo.Game.Scenes;
+
 namespace Plonkaroo.Game.Content.Levels;
 
 /// <summary>
@@ -10,18 +13,18 @@ public sealed class Motion
     public const float FrameTime = 1f / 60f;
 
     /// <summary>Half a side of every character's box.</summary>
-    public const float HalfBox = 0.4f;
+    public const float HalfBox = MainScene.CharacterSide * 0.5f;
 
     /// <summary>Half the width of that box turned by 45°, the most a turning or tilting character takes up.</summary>
-    public const float TurnedHalfBox = 0.5657f;
+    public const float TurnedHalfBox = HalfBox * 1.4142136f;
 
     /// <summary>Where a resting character's centre sits above the surface it rests on: half its box and the mover's skin.</summary>
-    public const float RestHeight = HalfBox + 0.015f;
+    public const float RestHeight = HalfBox + PlatformerPhysic2D.skinWidth;
 
     // the flyer's own constants: lift while held, and its speed limits
-    private const float FlyerLift = 100f;
-    private const float FlyerMaxUp = 8f;
-    private const float FlyerMaxDown = -7f;
+    private const float FlyerLift = Flyer.SpeedVelocityUp;
+    private const float FlyerMaxUp = Flyer.MaxVelocityY;
+    private const float FlyerMaxDown = Flyer.MinVelocityY;
 
     private const int MaxFrames = 600;
 

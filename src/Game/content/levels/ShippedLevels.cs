@@ -41,7 +41,7 @@ public static class ShippedLevels
             new(8, P, Hops | Steps | Doubles, 3),
             new(4, B, Sides, 4), new(4, P, Hops, 3),
             new(4, P, Rest),
-        ]),
+        ]) { FloorMs = 60 },
         // Neon Breeze, 122 bpm: launch pads, the roller in the break, the tap-flyer's first hops
         new(1, Theme: 1, Speed: 6.5f, JumpGravity: 60f, JumpSpeed: 15.5f, SideGravity: 55f, FlapHeight: 1.1f, WeaveAmplitude: 1.4f,
         [
@@ -52,19 +52,19 @@ public static class ShippedLevels
             new(8, P, Hops | Doubles | Steps | Launch, 2),
             new(4, T, Hops, 2),
             new(4, P, Rest),
-        ]),
-        // Pixel Parade, 130 bpm: auto-jump walls, the tap-flyer's flights, the flyer in a mirrored bridge
+        ]) { FloorMs = 60 },
+        // Pixel Parade, 130 bpm: auto-jump walls, the tap-flyer's hops, the flyer in a mirrored bridge
         new(2, Theme: 2, Speed: 7f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 60f, FlapHeight: 1.15f, WeaveAmplitude: 1.4f,
         [
             new(2, P, Rest), new(2, P, Hops, 2),
             new(8, P, Hops | Steps | Auto, 2),
-            new(8, T, Hops | Flaps, 2),
+            new(8, T, Hops, 2),
             new(8, F, Sides, 3, RightLeft),
             new(8, P, Hops | Steps | Auto | Launch, 2),
             new(8, B, Sides, 2),
             new(4, P, Hops, 2),
             new(4, P, Rest),
-        ]),
+        ]) { FloorMs = 50 },
         // Midnight Pulse, 140 bpm: the zig-zagger, an upside-down chorus, a weave down a spiked corridor
         new(3, Theme: 3, Speed: 7.5f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 60f, FlapHeight: 1.15f, WeaveAmplitude: 1.4f,
         [
@@ -77,9 +77,9 @@ public static class ShippedLevels
             new(4, T, Flaps | Hops, 2),
             new(4, P, Hops | Doubles, 2),
             new(4, P, Rest),
-        ]),
+        ]) { FloorMs = 40 },
         // Voltage Run, 150 bpm: every mode, the view turned both ways
-        new(4, Theme: 1, Speed: 8f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 65f, FlapHeight: 1.15f, WeaveAmplitude: 1.4f,
+        new(4, Theme: 4, Speed: 8f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 65f, FlapHeight: 1.4f, WeaveAmplitude: 1.4f,
         [
             new(2, P, Rest), new(6, P, Hops | Doubles, 2),
             new(8, B, Sides, 2),
@@ -89,20 +89,20 @@ public static class ShippedLevels
             new(8, F, Sides, 2, RightLeft),
             new(4, P, Hops | Doubles | Auto, 2), new(4, Z, Weave),
             new(8, P, Rest),
-        ]),
+        ]) { FloorMs = 40 },
         // Overdrive, 168 bpm: a mode every two bars, mirrored every way
-        new(5, Theme: 0, Speed: 9f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 70f, FlapHeight: 1.15f, WeaveAmplitude: 1.4f,
+        new(5, Theme: 5, Speed: 9f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 70f, FlapHeight: 1.15f, WeaveAmplitude: 1.4f,
         [
             new(2, P, Rest), new(6, P, Hops | Doubles, 2),
             new(4, B, Sides, 1),
             new(2, P, Hops | Doubles, 2, RightLeft), new(2, F, Sides, 2, RightLeft), new(2, Z, Sides, 1, RightLeft), new(2, P, Hops | Auto, 2, RightLeft),
-            new(2, T, Flaps, 2, TopBottom), new(2, B, Sides, 1, TopBottom), new(2, P, Hops | Launch, 2, TopBottom), new(2, Z, Weave, 1, TopBottom),
+            new(2, T, Hops, 2, TopBottom), new(2, B, Sides, 1, TopBottom), new(2, P, Hops | Launch, 2, TopBottom), new(2, Z, Weave, 1, TopBottom),
             new(8, F, Sides, 2),
             new(4, P, Hops | Doubles | Steps, 2),
             new(4, Z, Weave, 1, Both), new(4, B, Sides, 1, Both),
-            new(2, P, Hops, 2, RightLeft), new(2, T, Flaps, 2, RightLeft), new(2, F, Sides, 2, RightLeft), new(2, P, Hops | Doubles, 2, RightLeft),
+            new(2, P, Hops, 2, RightLeft), new(2, T, Hops, 2, RightLeft), new(2, F, Sides, 2, RightLeft), new(2, P, Hops | Doubles, 2, RightLeft),
             new(3, Z, Sides, 1, TopBottom), new(3, B, Sides, 1, TopBottom), new(3, P, Hops | Doubles | Auto, 2, TopBottom), new(3, F, Sides, 2, TopBottom),
             new(8, P, Rest),
-        ]),
+        ]) { FloorMs = 40 },
     ];
 }

@@ -25,6 +25,10 @@ internal sealed class SideMoves
     private readonly float m_Distance = LevelBuilder.CeilingBottom - (2f * Motion.RestHeight);
     private readonly float m_Band;
 
+    // frames each switch may come early or late: planned for, and the least the level allows
+    private int m_Window;
+    private int m_Floor;
+
     public SideMoves(LevelBuilder level, LevelPart part, int index)
     {
         m_Level = level;
@@ -41,6 +45,8 @@ internal sealed class SideMoves
     /// <summary>Lays the part from <paramref name="start"/>; <paramref name="entered"/> when the mode's portal began it there (a zig-zagger entering climbs at once).</summary>
     public void Fill(int start, int end, bool entered)
     {
+        m_Window = m_Level.WindowAt(start);
+        m_Floor = m_Level.FloorFrames;
         if (m_Part.Style.HasFlag(PartStyle.Weave))
         {
             if (!IsZigZag)
@@ -72,7 +78,8 @@ internal sealed class SideMoves
         for (var i = 0; ; i++)
         {
             var reached = from + (from == start && !climbing ? 0 : Arrive(ceiling));
-            var earliest = m_Level.BeatAtOrAfter(reached + Settle);
+            // a switch late by the window still arrives and settles before the next one
+            var earliest = m_Level.BeatAtOrAfter(reached + Settle + m_Window);
             var next = Math.Max(beat + Interval(i), earliest);
             if (ceiling && m_Level.BeatFrame(next) + Arrive(false) + lead > end)
             {
@@ -86,7 +93,7 @@ internal sealed class SideMoves
             var frame = m_Level.BeatFrame(next);
             if (!ceiling)
             {
-                var down = m_Level.BeatFrame(m_Level.BeatAtOrAfter(frame + Arrive(true) + Settle));
+                var down = m_Level.BeatFrame(m_Level.BeatAtOrAfter(frame + Arrive(true) + Settle + m_Window));
                 if (down + Arrive(false) + lead > end)
                 {
                     break;
@@ -111,7 +118,7 @@ internal sealed class SideMoves
             }
             ceiling = !ceiling;
         }
-        m_Level.Free = (switches.Count == 0 ? start : switches[^1] + Arrive(false)) + 2;
+        m_Level.Free = (switches.Count == 0 ? start : switches[^1] + m_Window + Arrive(false)) + 2;
     }
 
     /// <summary>One stay on a side: spikes along the side left, a save point or star where due.</summary>
@@ -120,8 +127,8 @@ internal sealed class SideMoves
         float from;
         if (j > 0 || climbing)
         {
-            // clear of the side left once out of the spikes' reach
-            from = m_Level.X(begin + Leave(ceiling)) + m_Clear;
+            // clear of the side left once out of the spikes' reach, switched late
+            from = m_Level.X(begin + m_Window + Leave(ceiling)) + m_Clear;
         }
         else
         {
@@ -129,7 +136,7 @@ internal sealed class SideMoves
         }
         var to = last
             ? m_Level.X(finish - m_Level.BeatFrames(1))
-            : m_Level.X(finish + Reach(!ceiling)) - m_Clear;
+            : m_Level.X(finish - m_Window + Reach(!ceiling)) - m_Clear;
         m_Level.SpikeRow(from, to, hanging: !ceiling);
 
         if (!ceiling)
@@ -165,12 +172,18 @@ internal sealed class SideMoves
     {
         var grid = m_Level.Grid;
         var amplitude = m_Level.Description.WeaveAmplitude;
-        // centred in the corridor, or lower if a faster climb would take it up among the ceiling's spikes
         var roof = LevelBuilder.CeilingBottom - LevelBuilder.TrapDepth - m_Half - LevelBuilder.MarginY;
-        // (less the two frames' climb a turn may come late by, its beat falling between frames)
-        var top = MathF.Min(
-            (LevelBuilder.CeilingBottom + amplitude) * 0.5f,
-            Motion.RestHeight + ((roof - Motion.RestHeight) / ZigZagHaste) - m_Motion.Travel(2, up: true));
+        var floor = LevelBuilder.TrapDepth + m_Half + LevelBuilder.MarginY;
+        // A turn late by a frame leaves every later point two frames' climb higher (early: lower), so the weave
+        // keeps that much room from both rows of spikes; the planned window where it fits, else the floor.
+        var window = m_Window;
+        while (window > m_Floor && amplitude + (4f * m_Motion.Travel(window, up: true)) > roof - floor - m_Motion.Travel(2, up: true))
+        {
+            window--;
+        }
+        var drift = 2f * m_Motion.Travel(window, up: true);
+        // centred between the rows (less the two frames' climb a turn may come late by, its beat falling between frames)
+        var top = MathF.Min((roof + floor + amplitude) * 0.5f, roof - drift - m_Motion.Travel(2, up: true));
         var climb = m_Motion.FramesToTravel(top - Motion.RestHeight, up: true);
         int up;
         int first;
@@ -181,7 +194,7 @@ internal sealed class SideMoves
         }
         else
         {
-            var beat = m_Level.BeatAtOrAfter(m_Level.Free + climb + 1);
+            var beat = m_Level.BeatAtOrAfter(m_Level.Free + climb + 1 + window);
             first = m_Level.BeatFrame(beat);
             up = first - climb;
             m_Level.SavePointIfDue(up, m_Level.X(up) - 0.3f);
@@ -237,16 +250,15 @@ internal sealed class SideMoves
             lowest = k == 0 ? lowest : MathF.Min(lowest, heights[k]);
             highest = MathF.Max(highest, heights[k]);
         }
-        if (lowest - m_Half - LevelBuilder.MarginY < LevelBuilder.TrapDepth
-            || Motion.RestHeight + ((highest - Motion.RestHeight) * ZigZagHaste) > roof)
+        if (lowest - drift < floor || highest + drift > roof)
         {
             throw new InvalidOperationException($"level {m_Level.Description.Level}, part {m_Index}: the weave leaves the corridor ({lowest}..{highest})");
         }
 
         var last = turns[^1];
-        var land = last + m_Motion.FramesToTravel(heights[^1] - Motion.RestHeight, up: false);
-        var reach = last + m_Motion.FramesToTravel((heights[^1] - Motion.RestHeight - m_Band) / ZigZagHaste, up: false);
-        m_Level.SpikeRow(m_Level.X(up + Leave(true)) + m_Clear, m_Level.X(reach) - m_Clear, hanging: false);
+        var land = last + window + m_Motion.FramesToTravel(heights[^1] + drift - Motion.RestHeight, up: false);
+        var reach = last - window + m_Motion.FramesToTravel(heights[^1] - drift - Motion.RestHeight - m_Band, up: false);
+        m_Level.SpikeRow(m_Level.X(up + window + Leave(true)) + m_Clear, m_Level.X(reach) - m_Clear, hanging: false);
         m_Level.SpikeRow(m_Level.X(up), m_Level.X(land), hanging: true);
         for (var k = 0; k < turns.Count; k++)
         {

@@ -17,9 +17,10 @@ public class GameControllerTests : MainSceneFixture
         var deathPlace = Main.Transform.Position;
         var music = SoundManager.Instance!.SfxMusic!;
         var musicTime = music.Time;
-        var firstTrap = Array.Find(Controller.LevelLoader.Data, t => t.Layer == GameConfig.TRAP_LAYER)!.Pos.X;
+        // a trap or a wall, whichever the level meets first, kills
+        var first = Array.Find(Controller.LevelLoader.Data, t => t.Layer is GameConfig.TRAP_LAYER or GameConfig.WALL_LAYER)!.Pos.X;
 
-        Assert.InRange(deathPlace.X, firstTrap - 1f, firstTrap);
+        Assert.InRange(deathPlace.X, first - 1f, first);
         Assert.False(Controller.Players.Active);
         Assert.False(Controller.LevelLoader.IsActive);
         Assert.False(Controller.BgHandler.IsScrolling);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.UI;
+using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Core;
+using Plonkaroo.Game.Scenes;
 using Plonkaroo.Game.Tests.Run.Spine;
 using Plonkaroo.Game.UI;
 
@@ -71,6 +73,16 @@ public class PauseSettingsTests : MainSceneFixture
         Host.RunSeconds(0.5f);
         Assert.True(Setting.IsHided);
         Assert.False(Pause.IsHided);
+    }
+
+    [Fact]
+    public void TheRunKeepsItsLevelSong_ThoughTheAboutPopupIsInTheScene()
+    {
+        Host.RunFrames(30);
+
+        var music = SoundManager.Instance!.SfxMusic!;
+        Assert.True(music.IsPlaying);
+        Assert.Same(SceneContent.Songs.GetLevelClip(0), music.Clip);
     }
 
     private static Vector2 ButtonCentre<T>(Popup popup) where T : BaseAnimation

@@ -94,6 +94,21 @@ public class SceneLoaderTests : HostFixture
         Assert.Contains(Logged.Messages(LogLevel.Warning), m => m.StartsWith("LoadScene: already loading ", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void WhileTheCoverIsUp_EscapeGoesNowhere_AndFocusStaysOnTheCover()
+    {
+        var navigator = Host.Ui.Navigator!;
+        Assert.False(navigator.Back());
+        Assert.Null(navigator.FocusRoot);
+
+        Common.SceneLoader!.LoadScene(SceneName.MainScene, true);
+        Host.RunFrames(2);
+
+        Assert.True(navigator.Back());
+        Assert.Same(Common.Loading!.Transform, navigator.FocusRoot);
+        Assert.True(Common.SceneLoader.IsLoading);
+    }
+
     private static void Build()
     {
         CommonCanvas.Create(SceneContent.Art);

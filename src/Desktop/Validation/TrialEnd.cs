@@ -1,0 +1,9 @@
+namespace Plonkaroo.Desktop.Validation;
+
+internal enum TrialEnd
+{
+    Passed,
+    Dead,
+    Rejoined,
+    Stuck,
+}
