@@ -304,7 +304,7 @@ public sealed class RenderQueue
         var rectTransform = image.RectTransform;
         var reference = ReferenceOf(rectTransform);
         var scale = targetSize / reference;
-        var rect = rectTransform.DrawnRect;
+        var rect = rectTransform.CanvasRect;
         var sprite = image.Sprite ?? PlainSprite.Value;
         var source = sprite.Rect;
         var min = rect.Min;
@@ -393,11 +393,8 @@ public sealed class RenderQueue
     private void AddUiText(Text text, Vector2 targetSize)
     {
         var reference = ReferenceOf(text.RectTransform);
-        var laidOut = text.RectTransform.CanvasRect;
-        var rect = text.RectTransform.DrawnRect;
-        // lines are laid out unscaled; a scaled text draws them, and its glyphs, at that scale
-        var grow = laidOut.Width > 0f ? rect.Width / laidOut.Width : 1f;
         var scale = targetSize / reference;
+        var rect = text.RectTransform.CanvasRect;
         var lines = text.Lines;
         var fontSize = text.ResolvedFontSize;
         var measurer = Hosting.GameHost.Current?.Ui.TextMeasurer ?? FixedWidthTextMeasurer.Instance;
@@ -415,8 +412,8 @@ public sealed class RenderQueue
             Append(DrawItem.Line(
                 text,
                 line.Text,
-                new Vector2(rect.X + (line.TopLeft.X * grow), top + ((line.TopLeft.Y + inset) * grow)) * scale,
-                new Vector2(line.Width, fontSize) * grow * scale,
+                new Vector2(rect.X + line.TopLeft.X, top + line.TopLeft.Y + inset) * scale,
+                new Vector2(line.Width, fontSize) * scale,
                 Vector2.Zero,
                 0f,
                 color));

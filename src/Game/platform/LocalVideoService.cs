@@ -5,9 +5,9 @@ namespace Plonkaroo.Game.Platform;
 
 /// <summary>
 /// The desktop's rewarded video: no ad network is reachable, so a video is the game's own sponsor clip. In
-/// <see cref="AdsMode.Ready"/> the clip plays and the player watches or skips it; the other modes answer on the
-/// next frame without showing anything, and <see cref="AdsMode.None"/> never has a video. Every shown video
-/// reports once, on the frame loop, to the options' callback as it stands then.
+/// <see cref="AdsMode.Ready"/> the clip plays and the player watches or skips it; the other modes answer in the
+/// service's next update, after the request has returned, without showing anything; <see cref="AdsMode.None"/>
+/// never has a video. Every shown video reports once, on the frame loop, to the options' callback as it stands then.
 /// </summary>
 public sealed class LocalVideoService : Behaviour, IRewardedVideoService
 {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Plonkaroo.Engine.Loop;
 using Plonkaroo.Engine.Objects;
@@ -7,8 +8,8 @@ namespace Plonkaroo.Game.Platform;
 
 /// <summary>
 /// The local video: a full-screen sponsor card drawn by the game. It runs <see cref="Length"/> seconds of
-/// unscaled time with a countdown and a filling bar, offers a skip after <see cref="SkipAfter"/> seconds, and
-/// reports finished or skipped once when it ends.
+/// unscaled time with a countdown and a filling bar, offers a skip button after <see cref="SkipAfter"/> seconds,
+/// and reports finished or skipped once when it ends.
 /// </summary>
 public sealed class SponsorClip : Behaviour
 {
@@ -17,7 +18,12 @@ public sealed class SponsorClip : Behaviour
 
     private const float PulseSpeed = 5f;
     private const float PulseSize = 0.06f;
-    private const float SpinSpeed = 40f;
+    private const float GlowAlpha = 0.5f;
+    private const float GlowSwing = 0.2f;
+    private const string RewardIn = "Reward in ";
+
+    // "Reward in 5" … "Reward in 1", made once
+    private static readonly string[] CountdownTexts = MakeCountdownTexts();
 
     [SerializeField]
     private SceneObject? m_Root;
@@ -26,7 +32,7 @@ public sealed class SponsorClip : Behaviour
     private Transform? m_Logo;
 
     [SerializeField]
-    private Transform? m_Rays;
+    private Image? m_Glow;
 
     [SerializeField]
     private Image? m_Bar;
@@ -34,7 +40,14 @@ public sealed class SponsorClip : Behaviour
     [SerializeField]
     private SceneObject? m_Skip;
 
+    [SerializeField]
+    private Button? m_SkipButton;
+
+    [SerializeField]
+    private Text? m_Countdown;
+
     private float m_Elapsed;
+    private Action? m_OnSkip;
 
     /// <summary>Receives the end of a showing: finished or skipped.</summary>
     [NonSerialized]
@@ -52,10 +65,11 @@ public sealed class SponsorClip : Behaviour
         set => m_Logo = value;
     }
 
-    public Transform? Rays
+    /// <summary>The light behind the logo; it breathes with the pulse.</summary>
+    public Image? Glow
     {
-        get => m_Rays;
-        set => m_Rays = value;
+        get => m_Glow;
+        set => m_Glow = value;
     }
 
     public Image? Bar
@@ -70,6 +84,18 @@ public sealed class SponsorClip : Behaviour
         set => m_Skip = value;
     }
 
+    public Button? SkipButton
+    {
+        get => m_SkipButton;
+        set => m_SkipButton = value;
+    }
+
+    public Text? Countdown
+    {
+        get => m_Countdown;
+        set => m_Countdown = value;
+    }
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>Seconds of the clip played so far.</summary>
@@ -78,6 +104,20 @@ public sealed class SponsorClip : Behaviour
     public bool CanSkip => IsPlaying && m_Elapsed >= SkipAfter;
 
     protected override void Awake() => Show(false);
+
+    protected override void Start()
+    {
+        m_OnSkip ??= OnSkip;
+        m_SkipButton?.OnClick.AddListener(m_OnSkip);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_OnSkip != null)
+        {
+            m_SkipButton?.OnClick.RemoveListener(m_OnSkip);
+        }
+    }
 
     public void Play()
     {
@@ -122,13 +162,17 @@ public sealed class SponsorClip : Behaviour
             var pulse = 1f + (PulseSize * MathF.Sin(m_Elapsed * PulseSpeed));
             m_Logo.LocalScale = new Vector3(pulse, pulse, 1f);
         }
-        if (m_Rays != null)
+        if (m_Glow != null)
         {
-            m_Rays.LocalEulerAngles = new Vector3(0f, 0f, m_Elapsed * SpinSpeed);
+            m_Glow.Color = m_Glow.Color.WithAlpha(GlowAlpha + (GlowSwing * MathF.Sin(m_Elapsed * PulseSpeed)));
         }
         if (m_Skip != null && m_Skip.ActiveSelf != CanSkip)
         {
             m_Skip.SetActive(CanSkip);
+        }
+        if (m_Countdown != null)
+        {
+            m_Countdown.Content = CountdownTexts[Math.Clamp((int)MathF.Ceiling(Length - m_Elapsed), 1, CountdownTexts.Length) - 1];
         }
     }
 
@@ -137,6 +181,16 @@ public sealed class SponsorClip : Behaviour
         IsPlaying = false;
         Show(false);
         Ended?.Invoke(result);
+    }
+
+    private static string[] MakeCountdownTexts()
+    {
+        var texts = new string[(int)MathF.Ceiling(Length)];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = RewardIn + (i + 1).ToString(CultureInfo.InvariantCulture);
+        }
+        return texts;
     }
 
     private void Show(bool shown)

@@ -52,9 +52,7 @@ internal static class RunCanvas
         Overlay(canvas.Transform, ui);
         var settings = GeneralPopups.Settings(canvas.Transform, ui);
         GeneralPopups.LinkAbout(settings, ui, GeneralPopups.About(canvas.Transform, ui));
-        // the settings open over the pause, which stays up beneath them
-        var open = IconButton<ShowPopupButton>(pause, ui, "Settings", ButtonColor.Blue, "settings", string.Empty, new Vector2(1f, 1f), new Vector2(-26f, -26f), new Vector2(64f, 64f));
-        open.Popup = settings;
+        SettingsButton(pause, ui, settings);
         return canvas;
     }
 
@@ -88,12 +86,22 @@ internal static class RunCanvas
     private static Transform Pause(Transform canvas, UiArt ui)
     {
         var (popup, panel) = PopupWithPanel<PopupGamePause>(canvas, ui, new Vector2(560f, 460f), PauseTitle, Ink);
+        var where = Label(panel, "Where", string.Empty, LabelSize, TextAnchor.MiddleCenter, Middle, new Vector2(0f, 110f), new Vector2(480f, 44f));
+        where.Color = SoftInk;
+        popup.Where = where;
         var resume = Button(panel, ui, "ResumeButton", ButtonColor.Green, "play", "Resume", new Vector2(0f, 20f), MainButton);
         popup.ResumeButton = resume;
         popup.FirstSelected = resume;
         popup.ReplayButton = Button(panel, ui, "ReplayButton", ButtonColor.Blue, "replay", "Replay", new Vector2(-120f, -120f), SmallButton);
         popup.HomeButton = Home(panel, ui, new Vector2(120f, -120f));
         return panel;
+    }
+
+    /// <summary>Opens the settings over the pause, which stays up beneath them: a gear in the panel's corner.</summary>
+    private static void SettingsButton(Transform pausePanel, UiArt ui, PopupSetting settings)
+    {
+        var button = IconButton<ShowPopupButton>(pausePanel, ui, "Settings", ButtonColor.Blue, "settings", string.Empty, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(68f, 68f));
+        button.Popup = settings;
     }
 
     private static void GameOver(Transform canvas, UiArt ui)

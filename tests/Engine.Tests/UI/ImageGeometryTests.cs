@@ -138,28 +138,5 @@ public class ImageGeometryTests : UiFixture
         Assert.Equal((new Vector2(194, 1034), new Vector2(412, 6)), (drawn[2].Position, drawn[2].Size));
     }
 
-    [Fact]
-    public void Scale_GrowsTheDrawnImageAboutEachPivot_AndPointersKeepTheLaidOutRectangle()
-    {
-        // a 200 × 100 parent at (100, 100) with its pivot in the middle, the image its lower half
-        var parent = Child("parent");
-        var place = Place(parent, 200, 150, 200, 100);
-        place.Pivot = new Vector2(0.5f, 0.5f);
-        var image = Child("image", parent);
-        Place(image, 0, 0, 200, 50);
-        image.AddComponent<Image>();
-        parent.Transform.LocalScale = new Vector3(2f, 3f, 1f);
-        image.Transform.LocalScale = new Vector3(-0.5f, 1f, 1f);
-
-        var item = Assert.Single(Draw());
-
-        // the image halves in x about its own corner, then both grow about the parent's middle (200, 150)
-        var drawn = image.GetComponent<RectTransform>()!.DrawnRect;
-        Assert.Equal(new UiRect(0f, 0f, 200f, 150f), drawn);
-        Assert.Equal(new Vector2(0f, 2 * (720f - 150f)), item.Position);
-        Assert.Equal(new Vector2(400f, 300f), item.Size);
-        Assert.Equal(new UiRect(100f, 100f, 200f, 50f), image.GetComponent<RectTransform>()!.CanvasRect);
-    }
-
     private static (PixelRect, Vector2, Vector2) Of(DrawItem item) => (item.SourceRect, item.Position, item.Size);
 }

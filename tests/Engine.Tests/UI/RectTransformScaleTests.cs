@@ -22,9 +22,8 @@ public class RectTransformScaleTests : UiFixture
 
         obj.Transform.LocalScale = new Vector3(sx, sy, 1f);
 
-        Assert.Equal(new UiRect(x, y, width, height), rect.DrawnRect);
-        // the layout is not moved by a scale: pointers keep finding the element where it was laid out
-        Assert.Equal(new UiRect(100f, 100f, 200f, 100f), rect.CanvasRect);
+        Assert.Equal(sx != 1f || sy != 1f, rect.IsDirty);
+        Assert.Equal(new UiRect(x, y, width, height), rect.CanvasRect);
     }
 
     [Fact]
@@ -39,6 +38,6 @@ public class RectTransformScaleTests : UiFixture
 
         parent.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
 
-        Assert.Equal(new UiRect(100f, 50f, 200f, 100f), child.DrawnRect);
+        Assert.Equal(new UiRect(100f, 50f, 200f, 100f), child.CanvasRect);
     }
 }

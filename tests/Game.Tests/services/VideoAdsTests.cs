@@ -1,3 +1,6 @@
+using System.Numerics;
+using Plonkaroo.Engine.Hosting;
+using Plonkaroo.Engine.UI;
 using Plonkaroo.Game.Platform;
 using Plonkaroo.Game.Scenes;
 using Plonkaroo.Game.Services;
@@ -67,6 +70,37 @@ public class VideoAdsTests : HostFixture
         Assert.Equal(["finished"], m_Heard);
         Assert.False(Clip.Root.ActiveInHierarchy);
         Assert.False(Service.IsShowing);
+    }
+
+    [Fact]
+    public void SkipButton_ShowsAfterTwoSeconds_AndItsClickEndsTheClipAsSkipped()
+    {
+        Host.RunFrame();
+        m_Ads.ShowAd();
+        var skip = Clip.SkipButton!;
+        Host.RunSeconds(SponsorClip.SkipAfter - 0.1f);
+        Assert.False(skip.SceneObject.ActiveInHierarchy);
+        // a click where the button will be lands on the card, which takes it and does nothing
+        Click(skip);
+        Assert.Empty(m_Heard);
+        Assert.Equal("Reward in 4", Clip.Countdown!.Content);
+
+        Host.RunSeconds(0.2f);
+        Assert.True(skip.SceneObject.ActiveInHierarchy);
+        Click(skip);
+        Host.RunFrame();
+
+        Assert.Equal(["skipped"], m_Heard);
+        Assert.False(Clip.Root!.ActiveInHierarchy);
+    }
+
+    private void Click(Selectable button)
+    {
+        var centre = button.GetComponent<RectTransform>()!.CanvasRect.Center;
+        var screen = new Vector2(centre.X, Canvas.DefaultHeight - centre.Y);
+        Input.Enqueue(InputEvent.PointerDown(screen, Host.Time.UnscaledTime));
+        Input.Enqueue(InputEvent.PointerUp(screen, Host.Time.UnscaledTime));
+        Host.RunFrame();
     }
 
     [Fact]
