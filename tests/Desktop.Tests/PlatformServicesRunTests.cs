@@ -40,7 +40,7 @@ public sealed class PlatformServicesRunTests : IDisposable
     [Fact]
     public void Downloader_FromTheShippedIndex_StoresTheLevelPackOnce_ThenGoesOn()
     {
-        string[] args = ["--scene", "AssetDownloader", "--headless", "--frames", "20000", "--data-dir", _data];
+        string[] args = ["--scene", "AssetDownloader", "--headless", "--frames", "1200", "--data-dir", _data];
 
         var first = DesktopRun.Start(args);
         var second = DesktopRun.Start(args);
@@ -49,7 +49,9 @@ public sealed class PlatformServicesRunTests : IDisposable
         var stored = Path.Combine(_data, "com.vantrope.plonkaroo", "levelpack");
         Assert.Equal(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "bundles", "levelpack.zip")), File.ReadAllBytes(stored));
         Assert.Single(LogText.Split('\n'), l => l.Contains("Download successfull: levelpack", StringComparison.Ordinal));
-        Assert.Contains("\"result\":\"dead\"", second.OutputLines[^1]);
+        // the second launch has nothing to fetch and goes straight on to the menu
+        Assert.Contains("\"result\":\"none\"", second.OutputLines[^1]);
+        Assert.Equal(2, LogText.Split('\n').Count(l => l.Contains("Scene loaded: MenuScene", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -13,8 +13,8 @@ internal sealed class LauncherCommand
 {
     private static readonly string[] AdsModes = { "ready", "none", "fail", "skip", "finish" };
 
-    /// <summary>The scenes --scene accepts: the game's four, the downloader screen and the showcase.</summary>
-    private static readonly string[] SceneNames = { "MenuScene", "Shop", "SelectLevel", "MainScene", Game.Scenes.AssetDownloaderScene.NAME, Game.Scenes.ShowcaseScene.NAME };
+    /// <summary>The scenes --scene accepts: the game's four and the downloader screen.</summary>
+    private static readonly string[] SceneNames = { "MenuScene", "Shop", "SelectLevel", "MainScene", Game.Scenes.AssetDownloaderScene.NAME };
 
     private readonly Option<string> _scene = OneOf("--scene", "start in this scene", "NAME", SceneNames);
     private readonly Option<int?> _level = WholeNumber("--level", "select level N (0-based) before the first scene starts", 0);

@@ -8,28 +8,24 @@ using static Plonkaroo.Game.Scenes.UiBuilder;
 namespace Plonkaroo.Game.Scenes;
 
 /// <summary>
-/// The menu's row of round link buttons: the social page, rate in the store, more games, share and feedback mail.
+/// The menu's round link buttons: the social page, rate in the store, more games, share and feedback mail.
 /// Each object's name is what its click reports to analytics.
 /// </summary>
 public static class LinkRow
 {
     public const float ButtonSize = 76f;
-    public const float Spacing = 20f;
 
-    /// <summary>Adds the row at an anchor of the parent, its pivot that anchor too.</summary>
-    public static SceneObject Build(Transform parent, UiArt ui, Vector2 anchor, Vector2 position)
+    /// <summary>Adds the five buttons to a row whose layout places them.</summary>
+    public static void Fill(Transform row, UiArt ui)
     {
-        var width = (5f * ButtonSize) + (4f * Spacing);
-        var row = Element(parent, "LinkRow", anchor, position, new Vector2(width, ButtonSize));
-        Link<FacebookButton>(row.Transform, ui, 0, "FacebookButton", ButtonColor.Blue, "social");
-        Link<LikeButton>(row.Transform, ui, 1, "LikeButton", ButtonColor.Pink, "heart");
-        Link<MoreGame>(row.Transform, ui, 2, "MoreGame", ButtonColor.Green, "games");
-        Link<Share>(row.Transform, ui, 3, "Share", ButtonColor.Orange, "share");
-        Link<SendMail>(row.Transform, ui, 4, "SendMail", ButtonColor.Blue, "mail");
-        return row;
+        Link<FacebookButton>(row, ui, "FacebookButton", ButtonColor.Blue, "chat");
+        Link<LikeButton>(row, ui, "LikeButton", ButtonColor.Pink, "heart");
+        Link<MoreGame>(row, ui, "MoreGame", ButtonColor.Green, "grid");
+        Link<Share>(row, ui, "Share", ButtonColor.Orange, "share");
+        Link<SendMail>(row, ui, "SendMail", ButtonColor.Blue, "mail");
     }
 
-    private static void Link<T>(Transform row, UiArt ui, int place, string name, ButtonColor color, string icon)
+    private static void Link<T>(Transform row, UiArt ui, string name, ButtonColor color, string icon)
         where T : BaseAnimation, new() =>
-        IconButton<T>(row, ui, name, color, icon, string.Empty, new Vector2(0f, 0.5f), new Vector2(place * (ButtonSize + Spacing), 0f), new Vector2(ButtonSize, ButtonSize));
+        IconButton<T>(row, ui, name, color, icon, string.Empty, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonSize, ButtonSize));
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.UI;
@@ -6,13 +5,11 @@ using Plonkaroo.Game.Platform;
 using Plonkaroo.Game.Scenes;
 using Plonkaroo.Game.Services;
 using Plonkaroo.Game.Tests.Platform;
-using Plonkaroo.Game.Tests.UI.Screens;
-using Canvas = Plonkaroo.Engine.UI.Canvas;
 
 namespace Plonkaroo.Game.Tests.Services;
 
-/// <summary>The menu's link row clicked as a player clicks it: the analytics line each button writes and what it opens or shares.</summary>
-public sealed class LinkButtonsTests : CommonCanvasFixture, IDisposable
+/// <summary>The real menu's link row clicked as a player clicks it: the analytics line each button writes and what it opens or shares.</summary>
+public sealed class LinkButtonsTests : HostFixture, IDisposable
 {
     private const string StorePage = "https://play.google.com/store/apps/details?id=com.vantrope.plonkaroo";
 
@@ -28,12 +25,9 @@ public sealed class LinkButtonsTests : CommonCanvasFixture, IDisposable
         PlatformServices.UrlOpener = new SafeUrlOpener(_launcher);
         PlatformServices.ShareDialog = new ClipboardShareDialog(_clipboard.Add);
         PushObject.Create();
-        var menu = SceneObject.CreateTemplate("Menu");
-        menu.AddComponent<RectTransform>().Stretch();
-        menu.AddComponent<Canvas>();
-        LinkRow.Build(menu.Transform, SceneContent.Art.Ui, new Vector2(0.5f, 0f), new Vector2(0f, 40f));
-        EngineObject.Instantiate(menu);
-        Host.RunFrames(2);
+        MenuScene.Register(Host);
+        Host.Scenes.Load(MenuScene.NAME);
+        Host.RunSeconds(1f);
     }
 
     // The button's object, the event line it writes (name, parameters) and the address it opens, or none.
@@ -72,6 +66,8 @@ public sealed class LinkButtonsTests : CommonCanvasFixture, IDisposable
         Dispose();
         Directory.Delete(_data, recursive: true);
     }
+
+    private static Game.UI.PopupNotification Notify => Game.UI.UICommon.Instance!.Notify!;
 
     private static Button Button(string name) => EngineObject.FindObjectsOfType<Button>().Single(b => b.Name == name);
 }

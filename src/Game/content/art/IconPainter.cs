@@ -12,7 +12,7 @@ internal static class IconPainter
     [
         "play", "pause", "home", "replay", "next", "settings", "sound_on", "sound_off",
         "music_on", "music_off", "lock", "star_earned", "star_empty", "close", "left", "right", "video",
-        "fullscreen", "info", "social", "heart", "games", "share", "mail", "warning",
+        "fullscreen", "info", "grid", "cards", "cloud", "chat", "people", "marker", "heart", "share", "mail", "warning",
     ];
 
     private static readonly Color Shadow = Color.FromHex("#05030F").WithAlpha(0.45f);
@@ -126,20 +126,37 @@ internal static class IconPainter
                 c.Fill(new CircleShape(48f + ox, 32f + oy, 6.5f), ink);
                 c.Fill(new RoundRectShape(42f + ox, 44f + oy, 12f, 30f, 4f), ink);
                 break;
-            case "social":
-                // a speech bubble with three dots: the game's page where players talk
-                var bubble = Shapes.Union(new RoundRectShape(14f + ox, 18f + oy, 68f, 48f, 14f), Shapes.Polygon(1f, P(26f, 60f), P(44f, 60f), P(22f, 80f)));
-                var dots = Shapes.Union(new CircleShape(32f + ox, 42f + oy, 6f), Shapes.Union(new CircleShape(48f + ox, 42f + oy, 6f), new CircleShape(64f + ox, 42f + oy, 6f)));
-                c.Fill(Shapes.Subtract(bubble, dots), ink);
+            case "marker":
+                c.Fill(Shapes.Polygon(6f, P(20f, 28f), P(76f, 28f), P(48f, 70f)), ink);
+                break;
+            case "grid":
+                for (var cell = 0; cell < 4; cell++)
+                {
+                    c.Fill(new RoundRectShape(18f + (cell % 2 * 34f) + ox, 18f + (cell / 2 * 34f) + oy, 26f, 26f, 6f), ink);
+                }
+                break;
+            case "cards":
+                c.Fill(new RoundRectShape(8f + ox, 32f + oy, 18f, 34f, 5f), ink);
+                c.Fill(new RoundRectShape(70f + ox, 32f + oy, 18f, 34f, 5f), ink);
+                c.Fill(new RoundRectShape(31f + ox, 18f + oy, 34f, 60f, 7f), ink);
+                break;
+            case "cloud":
+                c.Fill(Shapes.Union(
+                    Shapes.Union(new CircleShape(34f + ox, 56f + oy, 16f), new CircleShape(54f + ox, 44f + oy, 21f)),
+                    Shapes.Union(new CircleShape(72f + ox, 58f + oy, 14f), new RoundRectShape(30f + ox, 52f + oy, 44f, 20f, 8f))), ink);
+                break;
+            case "chat":
+                c.Fill(new RoundRectShape(12f + ox, 18f + oy, 72f, 46f, 14f), ink);
+                c.Fill(Shapes.Polygon(2f, P(26f, 58f), P(24f, 82f), P(46f, 60f)), ink);
+                break;
+            case "people":
+                c.Fill(new CircleShape(34f + ox, 34f + oy, 12f), ink);
+                c.Fill(new CircleShape(62f + ox, 34f + oy, 12f), ink);
+                c.Fill(new RoundRectShape(16f + ox, 52f + oy, 36f, 28f, 13f), ink);
+                c.Fill(new RoundRectShape(44f + ox, 52f + oy, 36f, 28f, 13f), ink);
                 break;
             case "heart":
                 c.Fill(Shapes.Union(Shapes.Union(new CircleShape(34f + ox, 38f + oy, 17f), new CircleShape(62f + ox, 38f + oy, 17f)), Shapes.Polygon(2f, P(18.5f, 45f), P(77.5f, 45f), P(48f, 80f))), ink);
-                break;
-            case "games":
-                for (var cell = 0; cell < 4; cell++)
-                {
-                    c.Fill(new RoundRectShape(18f + (cell % 2 * 32f) + ox, 18f + (cell / 2 * 32f) + oy, 26f, 26f, 6f), ink);
-                }
                 break;
             case "share":
                 c.Fill(new CapsuleShape(28f + ox, 48f + oy, 68f + ox, 26f + oy, 4.5f), ink);
