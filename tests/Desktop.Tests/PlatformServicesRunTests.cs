@@ -15,7 +15,7 @@ public sealed class PlatformServicesRunTests : IDisposable
         Assert.True(File.Exists(sent.OutputLines[^1]));
         // a second in, the player clicks the notification's bar
         var script = Path.Combine(_data, "click.json");
-        File.WriteAllText(script, "{\"events\":[{\"t\":1.0,\"click\":[640,260]}]}");
+        File.WriteAllText(script, "{\"events\":[{\"t\":1.0,\"click\":[640,70]}]}");
 
         var run = DesktopRun.Start("--scene", "MainScene", "--headless", "--seconds", "2", "--input", script, "--data-dir", _data);
 
