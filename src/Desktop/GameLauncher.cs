@@ -102,7 +102,9 @@ internal static class GameLauncher
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         try
         {
-            ILogSink[] sinks = fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog];
+            // the terminal gets what needs attention; the log file keeps every line
+            var console = new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
+            ILogSink[] sinks = fileLog is null ? [console] : [console, fileLog];
             host = new GameHost(new GameHostOptions { DataDirectory = dataDirectory, Backend = backend, LogSinks = sinks });
             if (dataProblem is not null)
             {
