@@ -10,12 +10,12 @@ namespace Plonkaroo.Game.Scenes;
 
 /// <summary>
 /// The parts both carousels share: the strip that takes the drags, the cells' holder in the middle, and the
-/// clip that slides a cell across the strip, full size and opaque in the middle and smaller and fainter to the sides.
+/// clip that slides a cell across the strip, opaque in the middle and fainter to the sides. The clip does not
+/// scale: an element's scale draws only that element, so a scaled cell would leave its contents at full size.
 /// </summary>
 internal static class CarouselBuilder
 {
     public const float CellInterval = 0.2f;
-    public const float SideScale = 0.55f;
     public const float SideAlpha = 0.35f;
 
     /// <summary>The strip and its controller: a drag across the whole strip moves five cells on; the carousel loops.</summary>
@@ -58,9 +58,6 @@ internal static class CarouselBuilder
     {
         var clip = new AnimationClip("CellPosition");
         clip.SetCurve(string.Empty, AnimatedProperty.AnchoredPositionX, AnimationCurve.Linear(0f, -stripWidth * 0.5f, 1f, stripWidth * 0.5f));
-        var scale = new AnimationCurve(Interpolation.Linear, new Keyframe(0f, SideScale), new Keyframe(0.5f, 1f), new Keyframe(1f, SideScale));
-        clip.SetCurve(string.Empty, AnimatedProperty.LocalScaleX, scale);
-        clip.SetCurve(string.Empty, AnimatedProperty.LocalScaleY, scale);
         clip.SetCurve(string.Empty, AnimatedProperty.Alpha, new AnimationCurve(Interpolation.Linear, new Keyframe(0f, SideAlpha), new Keyframe(0.5f, 1f), new Keyframe(1f, SideAlpha)));
         return clip;
     }

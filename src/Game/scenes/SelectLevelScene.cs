@@ -25,7 +25,7 @@ public static class SelectLevelScene
 
     public static readonly Vector2 PagerSize = new(1120f, 420f);
     public static readonly Vector2 CardSize = new(250f, 340f);
-    public static readonly Vector2 CellSize = new(250f, 250f);
+    public static readonly Vector2 CellSize = new(220f, 250f);
     public const float StripWidth = 1200f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -196,10 +196,10 @@ public static class SelectLevelScene
     }
 
     // A label on the left and its number on the right of one line of the card.
-    private static Text Stat(Transform card, string name, string label, float y)
+    private static Text Stat(Transform card, string name, string label, float y, float halfWidth = 100f)
     {
-        Label(card, name + " Label", label, 22f, TextAnchor.MiddleLeft, Top, new Vector2(-30f, y), new Vector2(140f, 30f)).Color = SoftInk;
-        return Label(card, name, "0", 22f, TextAnchor.MiddleRight, Top, new Vector2(70f, y), new Vector2(60f, 30f));
+        Label(card, name + " Label", label, 22f, TextAnchor.MiddleLeft, Top, new Vector2(-halfWidth + 70f, y), new Vector2(140f, 30f)).Color = SoftInk;
+        return Label(card, name, "0", 22f, TextAnchor.MiddleRight, Top, new Vector2(halfWidth - 30f, y), new Vector2(60f, 30f));
     }
 
     private static void Carousel(Transform parent, UiArt ui)
@@ -256,7 +256,7 @@ public static class SelectLevelScene
         view.m_Message = number;
         view.m_ImgLock = Picture(cell.Transform, "Lock", ui.Icon("lock"), Top, new Vector2(0f, -40f), new Vector2(110f, 110f));
 
-        var bar = Element(cell.Transform, "Progress", Top, new Vector2(0f, -172f), new Vector2(196f, 30f));
+        var bar = Element(cell.Transform, "Progress", Top, new Vector2(0f, -172f), new Vector2(180f, 30f));
         var track = bar.AddComponent<Image>();
         track.Sprite = ui.ProgressBack;
         track.Type = ImageType.Sliced;
@@ -267,7 +267,7 @@ public static class SelectLevelScene
         fill.RaycastTarget = false;
         view.m_Progress = fill;
         view.m_Percent = Label(bar.Transform, "Percent", "0%", 22f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 1f), new Vector2(190f, 30f));
-        view.m_Attempt = Stat(cell.Transform, "Attempts", "Attempts", -212f);
+        view.m_Attempt = Stat(cell.Transform, "Attempts", "Attempts", -212f, 90f);
         return cell;
     }
 

@@ -26,7 +26,7 @@ public static class ShopScene
     /// <summary>The tabs, left to right, with the names the player sees.</summary>
     public static readonly string[] TabNames = ["Runner", "Roller", "Zig-zag", "Tapper", "Flyer"];
 
-    public static readonly Vector2 CellSize = new(220f, 220f);
+    public static readonly Vector2 CellSize = new(196f, 196f);
     public const float StripWidth = 1100f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -162,7 +162,7 @@ public static class ShopScene
         button.TargetGraphic = image;
         view.button = button;
         back.AddComponent<BaseAnimation>();
-        view.m_ImgAvatar = Picture(cell.Transform, "Avatar", ui.Icon("play"), Centre, Vector2.Zero, new Vector2(150f, 150f));
+        view.m_ImgAvatar = Picture(cell.Transform, "Avatar", ui.Icon("play"), Centre, Vector2.Zero, new Vector2(140f, 140f));
         var lockShade = Picture(cell.Transform, "Lock", ui.Icon("lock"), new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(64f, 64f));
         view.m_ImgLock = lockShade;
         return cell;

@@ -11,6 +11,9 @@ public static class EventDispatcher
 {
     private static readonly EventBus<EventID> Bus = new();
 
+    // a fresh launch starts with no listener left from a screen of the one before
+    static EventDispatcher() => Core.LaunchState.OnReset(Bus.ClearAll);
+
     public static void RegisterListener(this Behaviour listener, EventID id, EventListener callback)
     {
         ArgumentNullException.ThrowIfNull(listener);
