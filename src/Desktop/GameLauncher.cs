@@ -5,7 +5,6 @@ using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.Storage;
-using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Platform;
 using Plonkaroo.Game.Run;
@@ -121,20 +120,23 @@ internal static class GameLauncher
                 Log.Warning($"audio: {audioProblem}; running silent");
             }
 
-            BundleIndex.Override = options.BundleIndex;
             LocalVideoService.StartMode = options.Ads;
+            BundleIndex.Override = options.BundleIndex;
+            PromotionIndex.Url = options.PromotionIndex ?? string.Empty;
             PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
             // the script's times count from the start of the game, on the queue the devices share
             script?.EnqueueInto(replayInput);
-            ShowcaseScene.Register(host);
+            MenuScene.Register(host);
+            SelectLevelScene.Register(host);
+            ShopScene.Register(host);
             MainScene.Register(host);
             AssetDownloaderScene.Register(host);
-            PlatformSetup.CreateNotification();
+            PushObject.Create();
             var startScene = StartScene(options, host);
             var isRun = startScene == MainScene.NAME;
             ReportWhatCannotActYet(options, isRun);
             host.Scenes.Load(startScene);
-            if (isRun && options.Level is { } selected)
+            if (options.Level is { } selected)
             {
                 SelectLevel(selected);
             }
@@ -143,11 +145,6 @@ internal static class GameLauncher
                 return 2;
             }
             using var replay = isRun ? StartReplay(host, replayInput, taps, options) : null;
-            if (options.Level is { } level && startScene == ShowcaseScene.NAME)
-            {
-                // until the run scene plays it, the showcase runs to the selected level's song
-                SoundContent.PlayLevelSong(SceneContent.Songs, level);
-            }
 
             var shots = window is not null && options.ScreenshotAt is { } times ? new ScreenshotSchedule(times, window, error) : null;
             RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null, shots);
@@ -215,7 +212,7 @@ internal static class GameLauncher
         }
     }
 
-    /// <summary>The scene to start in: the one asked for when it is built, else the run of the selected level.</summary>
+    /// <summary>The scene to start in: the one asked for, else the downloader screen that leads to the menu.</summary>
     private static string StartScene(LaunchOptions options, GameHost host)
     {
         // once the menu exists, every plain start brings the bundles up to date before it
@@ -225,7 +222,6 @@ internal static class GameLauncher
         }
         if (options.Scene is null || host.Scenes.IsRegistered(options.Scene))
         {
-            // until the menu screens exist, starting the game means playing the selected level
             return options.Scene ?? MainScene.NAME;
         }
         Log.Warning($"--scene {options.Scene}: that scene is not built yet; playing {MainScene.NAME}");
@@ -234,10 +230,6 @@ internal static class GameLauncher
 
     private static void ReportWhatCannotActYet(LaunchOptions options, bool isRun)
     {
-        if (options.Level is not null && !isRun)
-        {
-            Log.Warning($"--level: no level selection outside {MainScene.NAME}; the showcase plays level {options.Level}'s song");
-        }
         if (options.LevelFile is not null && !isRun)
         {
             Log.Warning($"--level-file: only {MainScene.NAME} plays a level; ignored");
