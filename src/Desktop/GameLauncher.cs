@@ -4,6 +4,7 @@ using Plonkaroo.Desktop.Windowing;
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Hosting;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Platform;
 using Plonkaroo.Game.Run;
@@ -26,7 +27,7 @@ internal static class GameLauncher
             {
                 dump = new WavFileOutput(options.AudioDump);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            catch (Exception e) when (FileErrors.IsExpected(e))
             {
                 error.WriteLine($"plonkaroo: cannot write the --audio-dump file {options.AudioDump}: {e.Message}");
                 return 2;
@@ -68,7 +69,7 @@ internal static class GameLauncher
         HostBackend backend;
         if (options.Headless)
         {
-            backend = HostBackend.Headless(replayInput, dump);
+            backend = HostBackend.Headless(replayInput, (IAudioOutput?)dump ?? UnheardAudioOutput.Instance);
         }
         else
         {
@@ -119,8 +120,9 @@ internal static class GameLauncher
                 Log.Warning($"audio: {audioProblem}; running silent");
             }
 
-            BundleIndex.Override = options.BundleIndex;
             LocalVideoService.StartMode = options.Ads;
+            BundleIndex.Override = options.BundleIndex;
+            PromotionIndex.Url = options.PromotionIndex ?? string.Empty;
             PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
             // the script's times count from the start of the game, on the queue the devices share
             script?.EnqueueInto(replayInput);
@@ -129,7 +131,7 @@ internal static class GameLauncher
             ShopScene.Register(host);
             MainScene.Register(host);
             AssetDownloaderScene.Register(host);
-            PlatformSetup.CreateNotification();
+            PushObject.Create();
             var startScene = StartScene(options);
             var isRun = startScene == MainScene.NAME;
             ReportWhatCannotActYet(options, isRun);
@@ -164,9 +166,10 @@ internal static class GameLauncher
         }
     }
 
-    /// <summary>Settings are flushed first; the window goes last, taking the audio device with it.</summary>
+    /// <summary>The sound device closes first (its report reaches the log), then settings are flushed; the window goes last.</summary>
     private static void Shutdown(ref GameHost? host, ref RaylibWindow? window, ref WavFileOutput? dump)
     {
+        window?.CloseAudio();
         host?.Dispose();
         host = null;
         dump?.Dispose();
@@ -256,7 +259,7 @@ internal static class GameLauncher
         {
             text = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             error.WriteLine($"plonkaroo: cannot read the --taps file {path}: {e.Message}");
             track = null;
@@ -279,7 +282,7 @@ internal static class GameLauncher
         {
             text = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             error.WriteLine($"plonkaroo: cannot read the --input file {path}: {e.Message}");
             script = null;
