@@ -4,6 +4,7 @@ using Plonkaroo.Desktop.Windowing;
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Hosting;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Platform;
 using Plonkaroo.Game.Run;
@@ -26,7 +27,7 @@ internal static class GameLauncher
             {
                 dump = new WavFileOutput(options.AudioDump);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            catch (Exception e) when (FileErrors.IsExpected(e))
             {
                 error.WriteLine($"plonkaroo: cannot write the --audio-dump file {options.AudioDump}: {e.Message}");
                 return 2;
@@ -119,8 +120,9 @@ internal static class GameLauncher
                 Log.Warning($"audio: {audioProblem}; running silent");
             }
 
-            BundleIndex.Override = options.BundleIndex;
             LocalVideoService.StartMode = options.Ads;
+            BundleIndex.Override = options.BundleIndex;
+            PromotionIndex.Url = options.PromotionIndex ?? string.Empty;
             PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
             // the script's times count from the start of the game, on the queue the devices share
             script?.EnqueueInto(replayInput);
@@ -130,7 +132,7 @@ internal static class GameLauncher
             ShopScene.Register(host);
             MainScene.Register(host);
             AssetDownloaderScene.Register(host);
-            PlatformSetup.CreateNotification();
+            PushObject.Create();
             var startScene = StartScene(options);
             var isRun = startScene == MainScene.NAME;
             ReportWhatCannotActYet(options, isRun);
@@ -276,7 +278,7 @@ internal static class GameLauncher
         {
             text = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             error.WriteLine($"plonkaroo: cannot read the --taps file {path}: {e.Message}");
             track = null;
@@ -299,7 +301,7 @@ internal static class GameLauncher
         {
             text = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             error.WriteLine($"plonkaroo: cannot read the --input file {path}: {e.Message}");
             script = null;

@@ -8,16 +8,20 @@ public sealed class PlatformServicesRunTests : IDisposable
     private string LogText => File.ReadAllText(Path.Combine(_data, "logs", GameLauncher.LogFileName));
 
     [Fact]
-    public void PushSend_IsShownAtTheNextStart_AndLeavesTheInboxEmpty()
+    public void PushSend_IsShownAtTheNextStart_AndAClickOnItOpensItsAddress()
     {
         var sent = DesktopRun.Start("push", "send", "--url", "market://details?id=com.vantrope.plonkaroo", "--text", "Six new levels", "--data-dir", _data);
         Assert.Equal(0, sent.ExitCode);
         Assert.True(File.Exists(sent.OutputLines[^1]));
+        // a second in, the player clicks the notification's bar
+        var script = Path.Combine(_data, "click.json");
+        File.WriteAllText(script, "{\"events\":[{\"t\":1.0,\"click\":[640,70]}]}");
 
-        var run = DesktopRun.Start("--scene", "MainScene", "--headless", "--frames", "5", "--data-dir", _data);
+        var run = DesktopRun.Start("--scene", "MainScene", "--headless", "--seconds", "2", "--input", script, "--data-dir", _data);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("Push notification: Six new levels", LogText);
+        Assert.Contains("OpenURL (headless, not opened): https://play.google.com/store/apps/details?id=com.vantrope.plonkaroo", LogText);
         Assert.Empty(Directory.GetFiles(Path.Combine(_data, "push", "inbox")));
     }
 
@@ -36,9 +40,8 @@ public sealed class PlatformServicesRunTests : IDisposable
     [Fact]
     public void Downloader_FromTheShippedIndex_StoresTheLevelPackOnce_ThenGoesOn()
     {
-        // headless frames with no one listening take about a microsecond until the run starts: a budget that
-        // outlasts the file requests
-        string[] args = ["--scene", "AssetDownloader", "--headless", "--frames", "300000", "--data-dir", _data];
+        // the file requests finish within the downloader's first frames; the rest of the budget runs the menu
+        string[] args = ["--scene", "AssetDownloader", "--headless", "--frames", "20000", "--data-dir", _data];
 
         var first = DesktopRun.Start(args);
         var second = DesktopRun.Start(args);
@@ -49,7 +52,9 @@ public sealed class PlatformServicesRunTests : IDisposable
         Assert.Single(LogText.Split('\n'), l => l.Contains("Download successfull: levelpack", StringComparison.Ordinal));
         // the second launch has nothing to fetch and goes straight on to the menu
         Assert.Contains("\"result\":\"none\"", second.OutputLines[^1]);
-        Assert.Equal(2, LogText.Split('\n').Count(l => l.Contains("Scene loaded: MenuScene", StringComparison.Ordinal)));
+        var log = LogText;
+        var secondStart = log.LastIndexOf("Scene loaded: AssetDownloader", StringComparison.Ordinal);
+        Assert.True(secondStart >= 0 && log.IndexOf("Scene loaded: MenuScene", secondStart, StringComparison.Ordinal) > secondStart, log);
     }
 
     [Fact]

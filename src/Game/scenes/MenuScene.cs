@@ -67,6 +67,7 @@ public static class MenuScene
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 16f;
         layout.ChildAlignment = TextAnchor.MiddleRight;
+        LinkRow.Fill(row.Transform, ui);
         return root;
     }
 }

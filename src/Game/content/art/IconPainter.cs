@@ -12,7 +12,7 @@ internal static class IconPainter
     [
         "play", "pause", "home", "replay", "next", "settings", "sound_on", "sound_off",
         "music_on", "music_off", "lock", "star_earned", "star_empty", "close", "left", "right", "video",
-        "fullscreen", "info", "grid", "cards", "cloud", "chat", "people", "marker",
+        "fullscreen", "info", "grid", "cards", "cloud", "chat", "people", "marker", "heart", "share", "mail", "warning",
     ];
 
     private static readonly Color Shadow = Color.FromHex("#05030F").WithAlpha(0.45f);
@@ -154,6 +154,26 @@ internal static class IconPainter
                 c.Fill(new CircleShape(62f + ox, 34f + oy, 12f), ink);
                 c.Fill(new RoundRectShape(16f + ox, 52f + oy, 36f, 28f, 13f), ink);
                 c.Fill(new RoundRectShape(44f + ox, 52f + oy, 36f, 28f, 13f), ink);
+                break;
+            case "heart":
+                c.Fill(Shapes.Union(Shapes.Union(new CircleShape(34f + ox, 38f + oy, 17f), new CircleShape(62f + ox, 38f + oy, 17f)), Shapes.Polygon(2f, P(18.5f, 45f), P(77.5f, 45f), P(48f, 80f))), ink);
+                break;
+            case "share":
+                c.Fill(new CapsuleShape(28f + ox, 48f + oy, 68f + ox, 26f + oy, 4.5f), ink);
+                c.Fill(new CapsuleShape(28f + ox, 48f + oy, 68f + ox, 70f + oy, 4.5f), ink);
+                c.Fill(new CircleShape(28f + ox, 48f + oy, 12f), ink);
+                c.Fill(new CircleShape(68f + ox, 26f + oy, 12f), ink);
+                c.Fill(new CircleShape(68f + ox, 70f + oy, 12f), ink);
+                break;
+            case "mail":
+                var envelope = new RoundRectShape(14f + ox, 24f + oy, 68f, 48f, 7f);
+                var flap = Shapes.Union(new CapsuleShape(20f + ox, 31f + oy, 48f + ox, 52f + oy, 3.5f), new CapsuleShape(48f + ox, 52f + oy, 76f + ox, 31f + oy, 3.5f));
+                c.Fill(Shapes.Subtract(envelope, flap), ink);
+                break;
+            case "warning":
+                var sign = Shapes.Polygon(7f, P(48f, 14f), P(84f, 78f), P(12f, 78f));
+                var mark = Shapes.Union(new RoundRectShape(43f + ox, 36f + oy, 10f, 24f, 4f), new CircleShape(48f + ox, 68f + oy, 5.5f));
+                c.Fill(Shapes.Subtract(sign, mark), ink);
                 break;
             case "left":
             case "right":
