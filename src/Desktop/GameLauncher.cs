@@ -85,7 +85,10 @@ internal static class GameLauncher
             {
                 window.AttachAudio(device);
             }
-            backend = new HostBackend(new StopwatchClock(), new CombinedInput(new RaylibInput(window), replayInput), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance);
+            backend = new HostBackend(new StopwatchClock(), new CombinedInput(new RaylibInput(window), replayInput), window, (IAudioOutput?)device ?? (IAudioOutput?)dump ?? NullAudioOutput.Instance)
+            {
+                Display = window,
+            };
         }
 
         // Ctrl+C and SIGTERM end the program like the end of its budget: settings flushed, the summary printed, exit 0
@@ -99,7 +102,9 @@ internal static class GameLauncher
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         try
         {
-            ILogSink[] sinks = fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog];
+            // the terminal gets what needs attention; the log file keeps every line
+            var console = new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
+            ILogSink[] sinks = fileLog is null ? [console] : [console, fileLog];
             host = new GameHost(new GameHostOptions { DataDirectory = dataDirectory, Backend = backend, LogSinks = sinks });
             if (dataProblem is not null)
             {

@@ -34,6 +34,9 @@ internal sealed record LaunchOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>Information lines reach standard error too, not only the log file.</summary>
+    public bool Verbose { get; init; }
+
     public string? BundleIndex { get; init; }
 
     /// <summary>True when the program stops by itself after a frame or time budget.</summary>

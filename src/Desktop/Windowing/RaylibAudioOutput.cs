@@ -44,6 +44,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the default device, or returns null (and says why) when there is none. <paramref name="copy"/> also gets every sample.</summary>
     public static RaylibAudioOutput? Open(IAudioOutput? copy, out string? problem)
     {
+        AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
