@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Plonkaroo.Game.Platform;
 
 namespace Plonkaroo.Desktop.Cli;
 
@@ -11,6 +12,8 @@ namespace Plonkaroo.Desktop.Cli;
 internal sealed class LauncherCommand
 {
     /// <summary>The scenes --scene accepts: the game's four, the downloader screen and the showcase.</summary>
+    private static readonly string[] AdsModes = { "ready", "none", "fail", "skip", "finish" };
+
     private static readonly string[] SceneNames = { "MenuScene", "Shop", "SelectLevel", "MainScene", Game.Scenes.AssetDownloaderScene.NAME, Game.Scenes.ShowcaseScene.NAME };
 
     private readonly Option<string> _scene = OneOf("--scene", "start in this scene", "NAME", SceneNames);
@@ -41,6 +44,7 @@ internal sealed class LauncherCommand
     };
 
     private readonly Option<string> _audioDump = new("--audio-dump") { Description = "write the mixed audio output as a WAV file", HelpName = "PATH" };
+    private readonly Option<string> _ads = OneOf("--ads", "the local rewarded video: ready (a clip to watch or skip), none, fail, skip or finish (answered at once)", "MODE", AdsModes);
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "settings, downloads and logs go here", HelpName = "DIR" };
     private readonly Option<bool> _verbose = new("--verbose") { Description = "information lines of the log on standard error too (the log file has them all)" };
     private readonly Option<string> _bundleIndex = new("--bundle-index") { Description = "the asset-bundle index address (default: the index in content/bundles/)", HelpName = "URL" };
@@ -56,7 +60,7 @@ internal sealed class LauncherCommand
         _audioDump.Validators.Add(r => RequireWritable(r, _audioDump.Name));
         _dataDir.Validators.Add(RequireFolder);
 
-        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _dataDir, _bundleIndex, _verbose };
+        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _ads, _dataDir, _bundleIndex, _verbose };
         foreach (var option in options)
         {
             _root.Options.Add(option);
@@ -68,7 +72,9 @@ internal sealed class LauncherCommand
         artSheet.SetAction(result => writeArtSheet(result.GetRequiredValue(_sheetPath)));
         _root.Subcommands.Add(artSheet);
         _root.Subcommands.Add(new LevelsCommand(Console.Out, Console.Error).Command);
+        _root.Subcommands.Add(new AudioReportCommand(Console.Out, Console.Error).Command);
         _root.Subcommands.Add(new PushCommand(Console.Out, Console.Error).Command);
+        _root.Subcommands.Add(new ProgressCommand(Console.Out, Console.Error).Command);
     }
 
     /// <summary>Parses and runs; a bad command line gets one line on standard error and exit code 2.</summary>
@@ -102,6 +108,7 @@ internal sealed class LauncherCommand
         DataDir = result.GetValue(_dataDir),
         Verbose = result.GetValue(_verbose),
         BundleIndex = result.GetValue(_bundleIndex),
+        Ads = Enum.Parse<AdsMode>(result.GetValue(_ads) ?? AdsModes[0], ignoreCase: true),
     };
 
     private static Option<int?> WholeNumber(string name, string description, int least, int most = int.MaxValue) => new(name)

@@ -28,7 +28,7 @@ public class LauncherCommandTests
             "--scene", "MainScene", "--level", "4", "--level-file", taps, "--headless", "--frames", "90", "--seconds", "2.5",
             "--until", "end", "--taps", taps, "--autoplay", "--screenshot", "s.png", "--audio-dump", "a.wav", "--data-dir", "d",
             "--input", taps, "--screenshot-at", "2.5,1,1", "shots", "--window-size", "1920x1080",
-            "--bundle-index", "http://127.0.0.1:8080/index.json", "--verbose",
+            "--bundle-index", "http://127.0.0.1:8080/index.json", "--verbose", "--ads", "skip",
         ];
 
         var exit = MakeCommand().Run(args, TextWriter.Null);
@@ -54,6 +54,7 @@ public class LauncherCommandTests
                 DataDir = "d",
                 BundleIndex = "http://127.0.0.1:8080/index.json",
                 Verbose = true,
+                Ads = Game.Platform.AdsMode.Skip,
             },
             _played);
         Assert.Null(_sheet);
@@ -83,6 +84,7 @@ public class LauncherCommandTests
     [InlineData("--frames 1.5", "--frames takes a whole number of at least 1, not '1.5'")]
     [InlineData("--seconds nan", "--seconds takes a positive number of seconds, not 'nan'")]
     [InlineData("--until soon", "--until takes one of end, not 'soon'")]
+    [InlineData("--ads later", "--ads takes one of ready, none, fail, skip, finish, not 'later'")]
     [InlineData("art-sheet", "art-sheet")]
     [InlineData("--screenshot-at 1,x shots", "'x' is not a time")]
     [InlineData("--screenshot-at 1,2", "--screenshot-at")]
