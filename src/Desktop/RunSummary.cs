@@ -64,8 +64,9 @@ internal sealed class RunSummary
     public static bool IsSettled(GameController? controller) =>
         ResultOf(controller) switch
         {
-            Passed => StackSM.CurrState is PopupGameResult { IsHided: false },
-            Dead => StackSM.CurrState is PopupGameOver { IsHided: false },
+            // a watched best run shows no popup: it ends where the run it plays back ended
+            Passed => StackSM.CurrState is PopupGameResult { IsHided: false } || controller is { IsReplay: true },
+            Dead => StackSM.CurrState is PopupGameOver { IsHided: false } || controller is { IsReplay: true, Replay.IsDone: true },
             _ => false,
         };
 
