@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 
 namespace Plonkaroo.Desktop.Tests;
 
@@ -13,6 +14,13 @@ public sealed record DesktopRun(int ExitCode, string Output, string Error)
     /// <summary>Fails with the exit code and standard error in the message, so a run that crashed says how.</summary>
     public void AssertExitCode(int expected) =>
         Assert.True(ExitCode == expected, $"exit code {ExitCode}, expected {expected}; standard error: {(Error.Length == 0 ? "(nothing)" : Error)}");
+
+    /// <summary>A line of standard output read as JSON: ^1 is the summary, a command's lines count from 0.</summary>
+    public JsonElement JsonLine(Index line)
+    {
+        using var json = JsonDocument.Parse(OutputLines[line]);
+        return json.RootElement.Clone();
+    }
 
     public string[] ErrorLines => Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
