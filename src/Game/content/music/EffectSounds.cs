@@ -8,6 +8,9 @@ public static class EffectSounds
     public const string DEAD = "Dead";
     public const string TAP_JUMP_FORCE = "TapJumpForce";
 
+    /// <summary>The tap-along calibration's beat.</summary>
+    public const string CALIBRATION_BEAT = "CalibrationBeat";
+
     /// <summary>The level confirmation popup's clip.</summary>
     public const string CONFIRM_SOUND = "ConfirmSound";
 
@@ -54,6 +57,12 @@ public static class EffectSounds
             new EffectTone(Waveform.Saw, 0.3f, 0.7f, 783.99f, 783.99f, 0.4f, Cutoff: 3200f),
             new EffectTone(Waveform.Sine, 0.3f, 0.7f, 261.63f, 261.63f, 0.5f),
         }, Peak: 0.75f, Echo: 0.15f, EchoFeedback: 0.3f),
+        // a dry woodblock knock with a sharp front, so the ear hears exactly where the beat is
+        CALIBRATION_BEAT => new EffectDescription(CALIBRATION_BEAT, new[]
+        {
+            new EffectTone(Waveform.Triangle, 0f, 0.07f, 1250f, 1100f, 1f),
+            new EffectTone(Waveform.Noise, 0f, 0.008f, 6000f, 3000f, 0.5f),
+        }, Peak: 0.7f),
         _ => null,
     };
 }
