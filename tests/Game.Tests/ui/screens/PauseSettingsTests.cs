@@ -91,6 +91,7 @@ public class PauseSettingsTests : MainSceneFixture
     {
         Host.RunFrames(30);
         Key(InputKey.Escape);
+        Host.RunSeconds(Pause.timeShow + 0.05f);
         Click(ButtonCentre<ShowPopupButton>(Pause));
         Host.RunSeconds(0.5f);
         Click(CentreOf(Setting.GetComponentsInChildren<ShowPopupButton>().Single(b => b.Popup is PopupComfort)));
