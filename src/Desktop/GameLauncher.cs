@@ -4,7 +4,7 @@ using Plonkaroo.Desktop.Windowing;
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Hosting;
-using Plonkaroo.Game.Audio;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Platform;
 using Plonkaroo.Game.Run;
@@ -27,7 +27,7 @@ internal static class GameLauncher
             {
                 dump = new WavFileOutput(options.AudioDump);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            catch (Exception e) when (FileErrors.IsExpected(e))
             {
                 error.WriteLine($"plonkaroo: cannot write the --audio-dump file {options.AudioDump}: {e.Message}");
                 return 2;
@@ -120,20 +120,23 @@ internal static class GameLauncher
                 Log.Warning($"audio: {audioProblem}; running silent");
             }
 
-            BundleIndex.Override = options.BundleIndex;
             LocalVideoService.StartMode = options.Ads;
+            BundleIndex.Override = options.BundleIndex;
+            PromotionIndex.Url = options.PromotionIndex ?? string.Empty;
             PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
             // the script's times count from the start of the game, on the queue the devices share
             script?.EnqueueInto(replayInput);
-            ShowcaseScene.Register(host);
+            MenuScene.Register(host);
+            SelectLevelScene.Register(host);
+            ShopScene.Register(host);
             MainScene.Register(host);
             AssetDownloaderScene.Register(host);
-            PlatformSetup.CreateNotification();
+            PushObject.Create();
             var startScene = StartScene(options, host);
             var isRun = startScene == MainScene.NAME;
             ReportWhatCannotActYet(options, isRun);
             host.Scenes.Load(startScene);
-            if (isRun && options.Level is { } selected)
+            if (options.Level is { } selected)
             {
                 SelectLevel(selected);
             }
@@ -142,11 +145,6 @@ internal static class GameLauncher
                 return 2;
             }
             using var replay = isRun ? StartReplay(host, replayInput, taps, options) : null;
-            if (options.Level is { } level && startScene == ShowcaseScene.NAME)
-            {
-                // until the run scene plays it, the showcase runs to the selected level's song
-                SoundContent.PlayLevelSong(SceneContent.Songs, level);
-            }
 
             var shots = window is not null && options.ScreenshotAt is { } times ? new ScreenshotSchedule(times, window, error) : null;
             RunFrames(host, window, options, () => interrupted, isRun && options.Until is not null, shots);
@@ -214,7 +212,7 @@ internal static class GameLauncher
         }
     }
 
-    /// <summary>The scene to start in: the one asked for when it is built, else the run of the selected level.</summary>
+    /// <summary>The scene to start in: the one asked for, else the downloader screen that leads to the menu.</summary>
     private static string StartScene(LaunchOptions options, GameHost host)
     {
         // once the menu exists, every plain start brings the bundles up to date before it
@@ -224,7 +222,6 @@ internal static class GameLauncher
         }
         if (options.Scene is null || host.Scenes.IsRegistered(options.Scene))
         {
-            // until the menu screens exist, starting the game means playing the selected level
             return options.Scene ?? MainScene.NAME;
         }
         Log.Warning($"--scene {options.Scene}: that scene is not built yet; playing {MainScene.NAME}");
@@ -233,10 +230,6 @@ internal static class GameLauncher
 
     private static void ReportWhatCannotActYet(LaunchOptions options, bool isRun)
     {
-        if (options.Level is not null && !isRun)
-        {
-            Log.Warning($"--level: no level selection outside {MainScene.NAME}; the showcase plays level {options.Level}'s song");
-        }
         if (options.LevelFile is not null && !isRun)
         {
             Log.Warning($"--level-file: only {MainScene.NAME} plays a level; ignored");
@@ -279,7 +272,7 @@ internal static class GameLauncher
         {
             text = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             error.WriteLine($"plonkaroo: cannot read the --taps file {path}: {e.Message}");
             track = null;
@@ -302,7 +295,7 @@ internal static class GameLauncher
         {
             text = File.ReadAllText(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             error.WriteLine($"plonkaroo: cannot read the --input file {path}: {e.Message}");
             script = null;

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Plonkaroo.Desktop.Analysis;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Content.Music;
 
 namespace Plonkaroo.Desktop.Cli;
@@ -59,7 +60,7 @@ internal sealed class AudioReportCommand
             {
                 samples = WavReader.ReadStereo(file, out rate, out problem);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (FileErrors.IsExpected(e))
             {
                 samples = null;
                 rate = 0;

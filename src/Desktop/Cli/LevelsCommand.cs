@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Text.Json;
 using Plonkaroo.Desktop.Validation;
 using Plonkaroo.Engine.Assets;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Content.Art;
 using Plonkaroo.Game.Content.Levels;
 using Plonkaroo.Game.Content.Music;
@@ -203,7 +204,7 @@ internal sealed class LevelsCommand
             _output.WriteLine(TrialJob.Run(request.Level, request.File, request.Taps, request.Job, request.Most, request.Spread, request.Seed, request.Runs));
             return 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException or Game.Level.LevelFileException)
+        catch (Exception e) when (FileErrors.IsExpected(e) || e is InvalidDataException or InvalidOperationException or Game.Level.LevelFileException)
         {
             _error.WriteLine("plonkaroo: levels trial: " + e.Message);
             return 1;
@@ -294,7 +295,7 @@ internal sealed class LevelsCommand
             }
             return new LevelFacts(meta.Length, tiles.Count, peak, tiles.Count(t => t.RefPrefabId == TemplateNames.STAR));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (FileErrors.IsExpected(e) || e is JsonException)
         {
             _error.WriteLine($"plonkaroo: levels validate: {file}: {e.Message}");
             return null;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Platform;
 
 namespace Plonkaroo.Desktop.Cli;
@@ -51,7 +52,7 @@ internal sealed class PushCommand
             _output.WriteLine(new PushInbox(folder).Put(text, url));
             return 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             _error.WriteLine($"plonkaroo: push send: cannot write to the inbox in {folder}: {e.Message}");
             return 2;
