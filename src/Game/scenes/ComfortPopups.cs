@@ -82,7 +82,7 @@ public static class ComfortPopups
         var how = Label(panel.Transform, "How", "Tap anywhere, press Space or the pad's A / Cross on every beat you hear.", BodySize, TextAnchor.MiddleCenter, TopCentre, new Vector2(0f, -130f), new Vector2(600f, 70f));
         how.Wrap = true;
         how.Color = SoftInk;
-        var status = Label(panel.Transform, "Status", PopupCalibration.PromptText, LabelSize, TextAnchor.MiddleCenter, TopCentre, new Vector2(0f, -240f), new Vector2(620f, 110f));
+        var status = Label(panel.Transform, "Status", PopupCalibration.PromptText, LabelSize, TextAnchor.MiddleCenter, TopCentre, new Vector2(0f, -212f), new Vector2(620f, 100f));
         status.Wrap = true;
         popup.status = status;
         popup.beat = holder.AddComponent<AudioSource>();

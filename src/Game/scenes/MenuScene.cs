@@ -55,6 +55,7 @@ public static class MenuScene
 
         var settings = GeneralPopups.Settings(canvas, ui);
         var about = GeneralPopups.About(canvas, ui);
+        ComfortPopups.Link(canvas, ui, settings, SceneContent.Songs);
 
         var buttons = Element(canvas, "Buttons", Centre, new Vector2(0f, -74f), new Vector2(440f, 400f)).Transform;
         IconButton<LoadSceneButton>(buttons, ui, "Play", ButtonColor.Green, "play", "Play", new Vector2(0.5f, 1f), PlayPosition, MenuButtonSize).sceneName = SceneName.SelectLevel;
