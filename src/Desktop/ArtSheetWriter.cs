@@ -13,12 +13,12 @@ internal static class ArtSheetWriter
         try
         {
             OutputFile.Write(path, png);
-            return 0;
+            return ExitCode.Ok;
         }
         catch (Exception e) when (FileErrors.IsExpected(e))
         {
             error.WriteLine($"plonkaroo: cannot write {path}: {e.Message}");
-            return 1;
+            return ExitCode.Failed;
         }
     }
 }

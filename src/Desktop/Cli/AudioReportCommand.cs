@@ -42,7 +42,7 @@ internal sealed class AudioReportCommand
         if (files.Length == 0 && !songs)
         {
             _error.WriteLine("plonkaroo: audio-report needs WAV files or --songs");
-            return 2;
+            return ExitCode.BadInput;
         }
         if (png is not null)
         {
@@ -87,7 +87,7 @@ internal sealed class AudioReportCommand
                 Report(role, library.GetEffectClip(role)!.Samples, SongSynth.SAMPLE_RATE, null);
             }
         }
-        return failed ? 2 : 0;
+        return failed ? ExitCode.BadInput : ExitCode.Ok;
     }
 
     private void Report(string name, float[] samples, int rate, string? png)

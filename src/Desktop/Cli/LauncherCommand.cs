@@ -86,7 +86,7 @@ internal sealed class LauncherCommand
         if (result.Errors.Count > 0)
         {
             error.WriteLine($"plonkaroo: {result.Errors[0].Message} (see --help)");
-            return 2;
+            return ExitCode.BadInput;
         }
         return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }

@@ -36,9 +36,9 @@ internal sealed class LevelsCommand
     private readonly TextWriter _error;
     private readonly Option<string> _content = new("--content")
     {
-        Description = "the content folder holding songs/ and levels/",
+        Description = "the content folder holding songs/ and levels/ (default: the repository's, else the one beside the program)",
         HelpName = "DIR",
-        DefaultValueFactory = _ => "content",
+        DefaultValueFactory = _ => ContentFolder.Find(),
     };
     private readonly Option<int?> _only = new("--level") { Description = "only this level (0-based); with --level-file, the level whose theme and settings it plays with", HelpName = "N" };
     private readonly Option<string?> _levelFile = new("--level-file") { Description = "check this level file, with its solution beside it (NAME.taps.json)", HelpName = "PATH" };
@@ -94,7 +94,7 @@ internal sealed class LevelsCommand
         catch (InvalidOperationException e)
         {
             _error.WriteLine("plonkaroo: levels generate: " + e.Message);
-            return 1;
+            return ExitCode.Failed;
         }
         var folder = Path.Combine(content, "levels");
         foreach (var level in levels)
@@ -104,7 +104,7 @@ internal sealed class LevelsCommand
                 CultureInfo.InvariantCulture,
                 $"{paths[0]}: {level.Tiles.Length} tiles, {level.Taps.Length / 2} taps, {level.Meta.Length:0.0} s at {level.Meta.Bpm:0.#} bpm"));
         }
-        return 0;
+        return ExitCode.Ok;
     }
 
     private int Validate(ValidateRequest request)
@@ -167,7 +167,7 @@ internal sealed class LevelsCommand
         _output.WriteLine(failed == 0
             ? string.Create(CultureInfo.InvariantCulture, $"{levels.Count} levels: all passed with their solutions, died without, and every press keeps its level's window ({clock.Elapsed.TotalSeconds:0.0} s)")
             : $"{failed} of {levels.Count} levels FAILED");
-        return failed == 0 ? 0 : 1;
+        return failed == 0 ? ExitCode.Ok : ExitCode.Failed;
     }
 
     private string LevelLine(int level, double floor, LevelFacts? facts, JsonElement? early, JsonElement? late, string tapsFile, int most, out bool ok)
@@ -202,12 +202,12 @@ internal sealed class LevelsCommand
         try
         {
             _output.WriteLine(TrialJob.Run(request.Level, request.File, request.Taps, request.Job, request.Most, request.Spread, request.Seed, request.Runs));
-            return 0;
+            return ExitCode.Ok;
         }
         catch (Exception e) when (FileErrors.IsExpected(e) || e is InvalidDataException or InvalidOperationException or Game.Level.LevelFileException)
         {
             _error.WriteLine("plonkaroo: levels trial: " + e.Message);
-            return 1;
+            return ExitCode.Failed;
         }
     }
 

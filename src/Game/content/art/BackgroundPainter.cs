@@ -13,10 +13,10 @@ internal sealed class BackgroundPainter
     public const int Height = 720;
 
     // one set of float canvases serves every theme; they are the largest buffers the kit needs
-    private readonly Canvas m_Sky = NewCanvas();
-    private readonly Canvas m_Far = NewCanvas();
-    private readonly Canvas m_Mid = NewCanvas();
-    private readonly Canvas m_Near = NewCanvas();
+    private readonly Raster m_Sky = NewCanvas();
+    private readonly Raster m_Far = NewCanvas();
+    private readonly Raster m_Mid = NewCanvas();
+    private readonly Raster m_Near = NewCanvas();
 
     public Sprite[] Paint(SpriteBook book, ThemePalette p)
     {
@@ -55,7 +55,7 @@ internal sealed class BackgroundPainter
         ];
     }
 
-    public static void Stars(Canvas c, ArtRandom random, int count, float bottom, Color tint)
+    public static void Stars(Raster c, ArtRandom random, int count, float bottom, Color tint)
     {
         for (var i = 0; i < count; i++)
         {
@@ -100,7 +100,7 @@ internal sealed class BackgroundPainter
     }
 
     /// <summary>A neon line along a ridge's crest.</summary>
-    public static void RidgeLine(Canvas c, RidgeShape ridge, Color color, float width, float glow)
+    public static void RidgeLine(Raster c, RidgeShape ridge, Color color, float width, float glow)
     {
         var crest = ridge.Crest;
         var spacing = ridge.Spacing;
@@ -115,7 +115,7 @@ internal sealed class BackgroundPainter
         }
     }
 
-    private static Canvas NewCanvas() => new(Width, Height, wrapX: true);
+    private static Raster NewCanvas() => new(Width, Height, wrapX: true);
 
     /// <summary>FNV-1a of the theme key; string hash codes change from run to run.</summary>
     private static ulong Seed(string key)

@@ -73,7 +73,7 @@ internal static class CharacterPainter
         var riders = new Sprite[looks.Count];
         for (var i = 0; i < looks.Count; i++)
         {
-            var c = new Canvas(RiderSize, RiderSize);
+            var c = new Raster(RiderSize, RiderSize);
             CubePainter.Draw(c, 3f, 3f, RiderSize - 6f, looks[i], 3f);
             riders[i] = book.Add(c, "rider." + looks[i].Key, ArtKit.PixelsPerUnit);
         }
@@ -89,28 +89,28 @@ internal static class CharacterPainter
         _ => "zigzag",
     };
 
-    private static Canvas Paint(CharacterKind kind, SkinLook look)
+    private static Raster Paint(CharacterKind kind, SkinLook look)
     {
         switch (kind)
         {
             case CharacterKind.Jumper:
-                var cube = new Canvas(Unit, Unit);
+                var cube = new Raster(Unit, Unit);
                 CubePainter.Draw(cube, 9f, 9f, Unit - 18f, look, 8f);
                 return cube;
             case CharacterKind.Roller:
-                var ball = new Canvas(Unit, Unit);
+                var ball = new Raster(Unit, Unit);
                 BallPainter.Draw(ball, Unit * 0.5f, Unit * 0.5f, 41f, look);
                 return ball;
             case CharacterKind.Flyer:
-                var ship = new Canvas(ShipPainter.Width, ShipPainter.Height);
+                var ship = new Raster(ShipPainter.Width, ShipPainter.Height);
                 ShipPainter.Draw(ship, look);
                 return ship;
             case CharacterKind.TapFlyer:
-                var craft = new Canvas(CraftPainter.Width, CraftPainter.Height);
+                var craft = new Raster(CraftPainter.Width, CraftPainter.Height);
                 CraftPainter.Draw(craft, look);
                 return craft;
             default:
-                var dart = new Canvas(Unit, Unit);
+                var dart = new Raster(Unit, Unit);
                 DartPainter.Draw(dart, look);
                 return dart;
         }

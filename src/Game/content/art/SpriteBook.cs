@@ -26,7 +26,7 @@ internal sealed class SpriteBook
     }
 
     /// <summary>Adds a drawing; a border marks the edges a sliced image keeps unstretched (left, bottom, right, top).</summary>
-    public Sprite Add(Canvas canvas, string name, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
+    public Sprite Add(Raster canvas, string name, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
     {
         if (m_Current is null)
         {
@@ -43,5 +43,5 @@ internal sealed class SpriteBook
         return sprite;
     }
 
-    public Sprite Add(Canvas canvas, string name, float pixelsPerUnit) => Add(canvas, name, pixelsPerUnit, Centre);
+    public Sprite Add(Raster canvas, string name, float pixelsPerUnit) => Add(canvas, name, pixelsPerUnit, Centre);
 }
