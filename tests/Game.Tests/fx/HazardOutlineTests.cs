@@ -20,7 +20,8 @@ public class HazardOutlineTests : MainSceneFixture
         using var replay = new TapReplay(Host, Input, TapTrack.Load("levels/level_0.taps")!);
         var layersSeen = new HashSet<int>();
 
-        for (var step = 0; step < 20; step++)
+        // 15 s of level 0 pass its first spikes and its first wall (x 70)
+        for (var step = 0; step < 30; step++)
         {
             Host.RunSeconds(0.5f);
             var shown = EngineObject.FindObjectsOfType<HazardOutline>().Where(o => o.SceneObject.ActiveInHierarchy && o.tile!.Sprite != null).ToList();
