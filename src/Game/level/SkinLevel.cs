@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Objects;
-using Plonkaroo.Game.Core;
 
 namespace Plonkaroo.Game.Level;
 
@@ -276,7 +275,7 @@ public sealed class SkinLevel : Data
         List<TileInfo> tiles;
         try
         {
-            tiles = JsonHelper.ToList<TileInfo>(text);
+            tiles = TileFileReader.Read(text);
         }
         catch (JsonException e)
         {
