@@ -17,14 +17,7 @@ public abstract class HostFixture : IDisposable
     /// <param name="clock">How long the shown frames last; headless by default.</param>
     protected HostFixture(IClock? clock = null)
     {
-        for (var i = 0; i < StaticState.Length; i++)
-        {
-            StaticState[i].Field.SetValue(null, StaticState[i].Start);
-        }
-        StackSM.OnReset();
-        Game.Platform.PlatformServices.UseHeadless();
-        // the stack's reset keeps the popup shown last; a test starts with none
-        typeof(StackSM).GetProperty(nameof(StackSM.CurrState))!.SetValue(null, null);
+        ResetGameState();
         Input = new QueuedInputSource();
         var backend = HostBackend.Headless(Input);
         Host = new GameHost(new GameHostOptions { Backend = clock is null ? backend : backend with { Clock = clock } });
@@ -40,8 +33,23 @@ public abstract class HostFixture : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing) => Host.Dispose();
+
+    /// <summary>The game's process-wide state back at its start, as a fresh launch of the game finds it.</summary>
+    protected static void ResetGameState()
+    {
+        for (var i = 0; i < StaticState.Length; i++)
+        {
+            StaticState[i].Field.SetValue(null, StaticState[i].Start);
+        }
+        StackSM.OnReset();
+        Game.Platform.PlatformServices.UseHeadless();
+        // the stack's reset keeps the popup shown last; a test starts with none
+        typeof(StackSM).GetProperty(nameof(StackSM.CurrState))!.SetValue(null, null);
     }
 
     // The type-wide fields of every closed singleton base used by the game or by the tests.

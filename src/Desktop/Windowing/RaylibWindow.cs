@@ -11,7 +11,7 @@ namespace Plonkaroo.Desktop.Windowing;
 /// 1280×720 logical frame, which is scaled to the window's size with black bars, and the UI is drawn over it at
 /// that size (<see cref="UiLayer"/>).
 /// </summary>
-internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
+internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposable
 {
     public const int LogicalWidth = 1280;
     public const int LogicalHeight = 720;
@@ -74,6 +74,20 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
         return new RaylibWindow();
     }
 
+    /// <summary>Borderless over the whole monitor, or back to the window it was.</summary>
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>F11 and the settings reach this through the game, which stores the choice.</summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsFullscreen)
+        {
+            return;
+        }
+        IsFullscreen = fullscreen;
+        Raylib.ToggleBorderlessWindowed();
+    }
+
     /// <summary>The device the window feeds every frame; set once audio is open.</summary>
     public void AttachAudio(RaylibAudioOutput audio) => _audio = audio;
 
@@ -81,10 +95,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisposable
     {
         // the UI lays text out with the font it is drawn in
         host.Ui.TextMeasurer = _text;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
 
         _queue.Gather(host.World);
         var cameras = _queue.Cameras;

@@ -59,12 +59,21 @@ public sealed class World
     /// <summary>Destroys every live root object at once, those kept across loads too: what a host running many games one after another does between them.</summary>
     public void DestroyAll()
     {
+        // a snapshot of the roots: destroying compacts the object list under a loop that walked it
+        var roots = new List<SceneObject>();
         for (var i = 0; i < _objects.Count; i++)
         {
             var obj = _objects[i];
             if (obj is not null && obj.IsAlive && obj.Transform.Parent is null)
             {
-                EngineObject.DestroyImmediate(obj);
+                roots.Add(obj);
+            }
+        }
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].IsAlive)
+            {
+                EngineObject.DestroyImmediate(roots[i]);
             }
         }
     }

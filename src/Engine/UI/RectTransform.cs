@@ -6,8 +6,9 @@ namespace Plonkaroo.Engine.UI;
 /// <summary>
 /// Places a UI object inside its parent's rectangle: anchors as fractions of the parent,
 /// a size added to the anchored span, a pivot, and an offset from the anchor point.
-/// The canvas rectangle is cached: a change of a setting marks it dirty, and it is recomputed only then or when
-/// the parent's rectangle moved.
+/// The transform's own x and y scale shrink or grow the rectangle about its pivot, children with it (a pressed
+/// button, a popup growing in). The canvas rectangle is cached: a change of a setting marks it dirty, and it is
+/// recomputed only then, when the scale changed or when the parent's rectangle moved.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -25,6 +26,7 @@ public sealed class RectTransform : Component
     private bool _dirty = true;
     private UiRect _rect;
     private UiRect _parentRect;
+    private Vector2 _scale = Vector2.One;
 
     public Vector2 AnchorMin
     {
@@ -60,7 +62,7 @@ public sealed class RectTransform : Component
     public int Revision { get; private set; }
 
     /// <summary>True when the next read of <see cref="CanvasRect"/> recomputes it.</summary>
-    public bool IsDirty => _dirty || ParentRect() != _parentRect;
+    public bool IsDirty => _dirty || ParentRect() != _parentRect || OwnScale() != _scale;
 
     /// <summary>Fills the parent completely.</summary>
     public void Stretch()
@@ -71,16 +73,18 @@ public sealed class RectTransform : Component
         AnchoredPosition = Vector2.Zero;
     }
 
-    /// <summary>The rectangle in canvas pixels, before any scale of the transform.</summary>
+    /// <summary>The rectangle in canvas pixels, scaled about the pivot by the transform's own scale.</summary>
     public UiRect CanvasRect
     {
         get
         {
             var parent = ParentRect();
-            if (_dirty || parent != _parentRect)
+            var scale = OwnScale();
+            if (_dirty || parent != _parentRect || scale != _scale)
             {
                 _parentRect = parent;
-                _rect = Place(parent);
+                _scale = scale;
+                _rect = Place(parent, scale);
                 _dirty = false;
             }
             return _rect;
@@ -90,15 +94,22 @@ public sealed class RectTransform : Component
     /// <summary>The canvas this element belongs to, or null.</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
 
-    private UiRect Place(UiRect parent)
+    private UiRect Place(UiRect parent, Vector2 scale)
     {
         var span = new Vector2(parent.Width, parent.Height);
         var anchorMin = parent.Min + (span * _anchorMin);
         var anchorMax = parent.Min + (span * _anchorMax);
-        var size = anchorMax - anchorMin + _sizeDelta;
+        var size = (anchorMax - anchorMin + _sizeDelta) * scale;
         var anchorPivot = Vector2.Lerp(anchorMin, anchorMax, _pivot);
         var min = anchorPivot + _anchoredPosition - (size * _pivot);
         return new UiRect(min.X, min.Y, size.X, size.Y);
+    }
+
+    // a mirrored element keeps its size: the sign only mirrors, which the rectangle does not show
+    private Vector2 OwnScale()
+    {
+        var scale = Transform.LocalScale;
+        return new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
     }
 
     private void Set(ref Vector2 field, Vector2 value)

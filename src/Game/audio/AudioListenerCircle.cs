@@ -40,6 +40,9 @@ public sealed class AudioListenerCircle : Behaviour
 
     public Color cubeColor;
 
+    /// <summary>Level every bin by its own running level, so the outer rings and the arc move with the highs too.</summary>
+    public bool autoGain;
+
     [SerializeField]
     private int m_NumOfCubesFirstCircle = 16;
 
@@ -55,7 +58,12 @@ public sealed class AudioListenerCircle : Behaviour
     [SerializeField]
     private int m_NumOfCubesInCubeLine = 60;
 
+    // levelled, a bin at full gives a full colour channel (bin × 100 = 1) and 0.6 of the cube's height
+    private const float GainFull = 0.01f;
+
     private readonly float[] m_Spectrum = new float[SpectrumBins];
+
+    private SpectrumGain? m_Gain;
 
     protected override void Start()
     {
@@ -90,12 +98,21 @@ public sealed class AudioListenerCircle : Behaviour
     protected override void Update()
     {
         AudioListener.GetSpectrumData(m_Spectrum, 0, FftWindow.Hamming);
+        if (autoGain)
+        {
+            m_Gain ??= new SpectrumGain(SpectrumBins);
+            m_Gain.Apply(m_Spectrum, SpectrumBins, GainFull, Time.DeltaTime);
+        }
         ColorizeYo(36, 66, m_Spectrum, "b", Opacity);
         ColorizeYo(66, 106, m_Spectrum, "b", Opacity);
         ColorizeYo(0, 16, m_Spectrum, "r", Opacity);
         ColorizeYo(16, 36, m_Spectrum, "g", Opacity);
         ColorizeLine(m_Spectrum);
-        SetHeight(cubes[PeakCube].Transform, FindHighestFloat(PeakCube, SpectrumBins - 1, m_Spectrum));
+        // levelled, some bin past the arc's is always at full, so the peak would pin its cube: it keeps its own bin
+        if (!autoGain)
+        {
+            SetHeight(cubes[PeakCube].Transform, FindHighestFloat(PeakCube, SpectrumBins - 1, m_Spectrum));
+        }
     }
 
     /// <summary>Scales and colours ring cubes firstIndex up to lastIndex (exclusive) by the scheme "r", "g" or "b".</summary>

@@ -1,5 +1,6 @@
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Engine.Loop;
 using Plonkaroo.Engine.Objects;
 
 namespace Plonkaroo.Game.Audio;
@@ -17,11 +18,28 @@ public sealed class SpectrumRhythm : Behaviour
 
     public int count;
 
+    /// <summary>Level every bin by its own running level, so the high bars move as much as the bass ones.</summary>
+    public bool autoGain;
+
+    [SerializeField]
     private AudioSource? m_Source;
+
+    private SpectrumGain? m_Gain;
+
+    /// <summary>
+    /// The sound shown: the source beside the bars when there is one, else the one set here (the music the
+    /// sound manager plays, for instance).
+    /// </summary>
+    public AudioSource? Source
+    {
+        get => m_Source;
+        set => m_Source = value;
+    }
 
     protected override void Start()
     {
-        m_Source = GetComponent<AudioSource>();
+        m_Source = GetComponent<AudioSource>() ?? m_Source;
+        m_Gain = autoGain ? new SpectrumGain(data.Length) : null;
         if (m_Source == null)
         {
             Log.Warning($"SpectrumRhythm on {SceneObject.Name}: no audio source beside it; the bars stay still.", this);
@@ -47,6 +65,8 @@ public sealed class SpectrumRhythm : Behaviour
             return;
         }
         m_Source.GetSpectrumData(data, 0, FftWindow.Hamming);
+        // levelled so that a bin at full reaches the cap through the usual factor
+        m_Gain?.Apply(data, count, maxScale / factor, Time.DeltaTime);
         for (var i = 0; i < count; i++)
         {
             var scale = transforms[i].LocalScale;

@@ -1,3 +1,4 @@
+using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
 
@@ -15,7 +16,20 @@ public sealed class SpectrumRhythmColor : Behaviour
 
     public SpriteRenderer? render;
 
+    /// <summary>The colour range the scene sets; the flicker draws from 0 to the last index of data instead.</summary>
+    public Color minColor = Color.Black;
+
+    public Color maxColor = Color.White;
+
+    [SerializeField]
+    private AudioSource? m_Source;
+
     private readonly Random m_Random = new(Seed);
+
+    /// <summary>The sound beside the renderer, taken on the first frame; the flicker does not read it.</summary>
+    public AudioSource? Source => m_Source;
+
+    protected override void Start() => m_Source = GetComponent<AudioSource>();
 
     protected override void Update()
     {

@@ -12,8 +12,8 @@ public sealed class EffectActive : Behaviour
 
     public bool autoPlay = true;
 
-    // Gathered on the first frame, which comes after the first enabling: that one plays nothing.
-    protected override void Start()
+    // Gathered on creation, before the first enabling, so the very first showing plays too.
+    protected override void Awake()
     {
         var own = GetComponent<ParticleSystem>();
         if (own != null)
@@ -44,6 +44,16 @@ public sealed class EffectActive : Behaviour
         for (var i = 0; i < list.Count; i++)
         {
             list[i].Play();
+        }
+    }
+
+    /// <summary>Gives every particle of the group this colour, fading out over its life.</summary>
+    public void Tint(Color color)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            list[i].StartColor = color;
+            list[i].EndColor = color.WithAlpha(0f);
         }
     }
 

@@ -3,7 +3,7 @@ using Plonkaroo.Engine.Rendering;
 
 namespace Plonkaroo.Game.Level;
 
-/// <summary>The look of a level: background layers, the ground strip, and the tile and trap sprites its file names.</summary>
+/// <summary>The look of a level: background layers, the ground strip, the tile and trap sprites its file names, and its effect colours.</summary>
 public sealed class ThemeData : SpriteTable
 {
     [SerializeField]
@@ -17,6 +17,12 @@ public sealed class ThemeData : SpriteTable
 
     [SerializeField]
     private Sprite[] m_Traps = [];
+
+    [SerializeField]
+    private Color m_DeadColor = Color.White;
+
+    [SerializeField]
+    private Color m_PassedColor = Color.White;
 
     /// <summary>Background layer sprites, back to front.</summary>
     public Sprite[] Layers
@@ -41,6 +47,20 @@ public sealed class ThemeData : SpriteTable
     {
         get => m_Traps;
         set => m_Traps = value ?? [];
+    }
+
+    /// <summary>The colour of the burst where a character dies: the theme's hazard colour.</summary>
+    public Color DeadColor
+    {
+        get => m_DeadColor;
+        set => m_DeadColor = value;
+    }
+
+    /// <summary>The colour of the burst where the level is passed.</summary>
+    public Color PassedColor
+    {
+        get => m_PassedColor;
+        set => m_PassedColor = value;
     }
 
     /// <summary>A trap of that name, else a tile of that name; a miss is logged.</summary>

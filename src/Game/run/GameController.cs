@@ -188,6 +188,11 @@ public sealed class GameController : SingletonStatic<GameController>
         var level = SkinManager.Instance?.Levels?.DataSelected();
         var theme = level?.Theme;
         m_BgHandler.Theme = theme;
+        if (theme != null)
+        {
+            m_DeadEffect.Tint(theme.DeadColor);
+            m_Passedffect.Tint(theme.PassedColor);
+        }
         if (theme?.Ground != null)
         {
             m_Ground.Sprite = theme.Ground;

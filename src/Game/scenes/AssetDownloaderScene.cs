@@ -27,6 +27,7 @@ public static class AssetDownloaderScene
     public static void Build(GameHost host)
     {
         var next = host.Scenes.IsRegistered(NEXT_SCENE) ? NEXT_SCENE : MainScene.NAME;
+        CommonCanvas.Create(SceneContent.Art);
         EngineObject.Instantiate(Template(SceneContent.Art.Ui, next)).Name = NAME;
     }
 
@@ -40,7 +41,7 @@ public static class AssetDownloaderScene
         downloader.m_UrlPlatForm = new UrlPlatform { androidUrl = BundleIndex.Url, iosUrl = BundleIndex.Url };
 
         // the texts are world text in front of the camera until the screens get their own text widget
-        var camera = RunCanvas.Child(root.Transform, "Main Camera");
+        var camera = UiBuilder.Child(root.Transform, "Main Camera");
         camera.Tag = "MainCamera";
         camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
         var view = camera.AddComponent<Camera>();
@@ -49,20 +50,20 @@ public static class AssetDownloaderScene
         screen.statusText = Text(camera.Transform, "Status", 1.6f, 0.56f, screen.statusColor);
         screen.countText = Text(camera.Transform, "CountFile", -0.15f, 0.4f, Color.White);
 
-        var canvas = RunCanvas.Child(root.Transform, "Canvas");
+        var canvas = UiBuilder.Child(root.Transform, "Canvas");
         canvas.AddComponent<Canvas>();
 
-        var back = RunCanvas.Element(canvas.Transform, "ProgressBack", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(640f, 40f));
+        var back = UiBuilder.Element(canvas.Transform, "ProgressBack", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(640f, 40f));
         var track = back.AddComponent<Image>();
         track.Sprite = ui.ProgressBack;
         track.RaycastTarget = false;
-        var fill = RunCanvas.Element(back.Transform, "ProgressFill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 40f)).AddComponent<Image>();
+        var fill = UiBuilder.Element(back.Transform, "ProgressFill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 40f)).AddComponent<Image>();
         fill.Sprite = ui.ProgressFill;
         fill.Type = ImageType.Filled;
         fill.RaycastTarget = false;
         screen.imgStatusProgress = fill;
 
-        var panel = RunCanvas.Element(canvas.Transform, "ErrorPanel", new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(460f, 250f));
+        var panel = UiBuilder.Element(canvas.Transform, "ErrorPanel", new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(460f, 250f));
         panel.AddComponent<Image>().Sprite = ui.Panel;
         ErrorButton(panel.Transform, ui, downloader, "replay", new Vector2(-95f, 0f), retry: true);
         ErrorButton(panel.Transform, ui, downloader, "next", new Vector2(95f, 0f), retry: false);
@@ -74,7 +75,7 @@ public static class AssetDownloaderScene
 
     private static TextRenderer Text(Transform camera, string name, float y, float size, Color color)
     {
-        var line = RunCanvas.Child(camera, name);
+        var line = UiBuilder.Child(camera, name);
         line.Transform.LocalPosition = new Vector3(0f, y, 10f);
         var text = line.AddComponent<TextRenderer>();
         text.FontSize = size;
@@ -85,12 +86,12 @@ public static class AssetDownloaderScene
 
     private static void ErrorButton(Transform panel, UiArt ui, AssetDownloader downloader, string icon, Vector2 position, bool retry)
     {
-        var button = RunCanvas.Element(panel, retry ? "Retry" : "Continue", new Vector2(0.5f, 0.5f), position, new Vector2(124f, 124f));
+        var button = UiBuilder.Element(panel, retry ? "Retry" : "Continue", new Vector2(0.5f, 0.5f), position, new Vector2(124f, 124f));
         button.AddComponent<Image>().Sprite = ui.Button(retry ? ButtonColor.Orange : ButtonColor.Green);
         var action = button.AddComponent<DownloaderErrorButton>();
         action.downloader = downloader;
         action.retry = retry;
-        var mark = RunCanvas.Element(button.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f)).AddComponent<Image>();
+        var mark = UiBuilder.Element(button.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f)).AddComponent<Image>();
         mark.Sprite = ui.Icon(icon);
         mark.RaycastTarget = false;
     }

@@ -95,6 +95,8 @@ public static class LevelCatalog
         Ground = art.Ground,
         Tiles = [.. art.Tiles],
         Traps = [.. art.Traps],
+        DeadColor = art.Palette.Trap,
+        PassedColor = art.Palette.Accent,
     };
 
     // Everything a tile may show besides the theme's tiles and traps: decorations, portals, pads, the save

@@ -38,7 +38,7 @@ public static class MainScene
     public const float Aspect = 16f / 9f;
     private const float GroundWidth = 40f;
     private const float GroundHeight = 3f;
-    private const float GroundStripWidth = 20f;
+    private const int FloorTiles = 5;
     private const float BallSpinSpeed = 800f;
     private const float RiderScale = 0.5f;
     private const int CharacterOrder = 10;
@@ -54,6 +54,7 @@ public static class MainScene
 
         Rename(EngineObject.Instantiate(SkinContent.Template(art, songs)), SkinContent.OBJECT_NAME);
         SoundContent.Create(songs);
+        CommonCanvas.Create(art);
         var pools = Rename(EngineObject.Instantiate(PoolsTemplate(art, theme)), "Pools");
         Rename(EngineObject.Instantiate(RunTemplate(art, theme, pools.GetComponent<Pools>()!)), NAME);
     }
@@ -90,13 +91,16 @@ public static class MainScene
         var mainFlip = cameraObject.AddComponent<FlipCamera>();
         var handler = cameraObject.AddComponent<CameraHandler>();
 
-        var (bgCamera, bgFlip, backgrounds) = Background(root.Transform, theme);
+        var (bgCamera, backgrounds) = BackgroundBuilder.Sky(root.Transform, theme, CameraSize, Aspect);
+        var bgFlip = bgCamera.SceneObject.AddComponent<FlipCamera>();
         handler.MainCamera = camera;
         handler.MainFlipCamera = mainFlip;
         handler.BgCamera = bgCamera;
         handler.BgFlipCamera = bgFlip;
 
-        var (line, ground) = GroundLine(root.Transform, theme);
+        var (line, ground, floor) = GroundLine(root.Transform, theme);
+        backgrounds.Ground = floor;
+        backgrounds.Camera = camera;
 
         var players = Child(root.Transform, "Players");
         var manager = players.AddComponent<PlayerManager>();
@@ -127,41 +131,7 @@ public static class MainScene
         return root;
     }
 
-    private static (Camera Camera, FlipCamera Flip, BgHandler Handler) Background(Transform parent, ThemeArt theme)
-    {
-        var cameraObject = Child(parent, "Background Camera");
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.OrthographicSize = CameraSize;
-        camera.Aspect = Aspect;
-        camera.Depth = -1f;
-        camera.ClearColor = theme.Palette.SkyTop;
-        camera.CullingMask = 1 << GameConfig.BACKGROUND_LAYER;
-        var flip = cameraObject.AddComponent<FlipCamera>();
-
-        var holder = Child(parent, "Backgrounds");
-        var handler = holder.AddComponent<BgHandler>();
-        var layers = new SpriteRenderer[theme.Layers.Count];
-        for (var i = 0; i < layers.Length; i++)
-        {
-            var sprite = theme.Layers[i];
-            var layer = Child(holder.Transform, "Layer " + i);
-            layer.Layer = GameConfig.BACKGROUND_LAYER;
-            layer.Tag = GameConfig.TAG_BG;
-            // each layer fills the background camera's view
-            var scale = camera.ViewHeight / sprite.Bounds.Size.Y;
-            layer.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            var renderer = layer.AddComponent<SpriteRenderer>();
-            renderer.Sprite = sprite;
-            renderer.SortingLayerName = SortingLayers.Background;
-            renderer.SortingOrder = i;
-            layers[i] = renderer;
-        }
-        handler.Layers = layers;
-        return (camera, flip, handler);
-    }
-
-    private static (Follow Line, SpriteRenderer Ground) GroundLine(Transform parent, ThemeArt theme)
+    private static (Follow Line, SpriteRenderer Ground, ScrollingRepeat Floor) GroundLine(Transform parent, ThemeArt theme)
     {
         // the ground's top is y 0; the line follows the camera, so its collider always spans the view
         var line = Child(parent, "LineGround");
@@ -172,13 +142,17 @@ public static class MainScene
         box.Size = new Vector2(GroundWidth, GroundHeight);
         var follow = line.AddComponent<Follow>();
 
-        var strip = Child(line.Transform, "Ground");
-        var stretch = GroundStripWidth / theme.Ground.Bounds.Size.X;
-        strip.Transform.LocalScale = new Vector3(stretch, GroundHeight / theme.Ground.Bounds.Size.Y, 1f);
-        var renderer = strip.AddComponent<SpriteRenderer>();
-        renderer.Sprite = theme.Ground;
-        renderer.SortingOrder = GroundOrder;
-        return (follow, renderer);
+        // the floor tiles keep the ground sprite's proportions; the strip starts a tile left of the view
+        var scale = GroundHeight / theme.Ground.Bounds.Size.Y;
+        var floor = BackgroundBuilder.Strip(line.Transform, "Ground", theme.Ground, FloorTiles, 0f, null);
+        floor.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        floor.Transform.LocalPosition = new Vector3(-(FloorTiles / 2) * theme.Ground.Bounds.Size.X * scale, 0f, 0f);
+        var tiles = floor.Transform.Children;
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            tiles[i].SceneObject.GetComponent<SpriteRenderer>()!.SortingOrder = GroundOrder;
+        }
+        return (follow, tiles[0].SceneObject.GetComponent<SpriteRenderer>()!, floor);
     }
 
     private static Character[] Characters(Transform parent, ArtKit art)

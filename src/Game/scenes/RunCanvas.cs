@@ -6,13 +6,14 @@ using Plonkaroo.Game.Content.Art;
 using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Run;
 using Plonkaroo.Game.UI;
+using static Plonkaroo.Game.Scenes.UiBuilder;
 using Canvas = Plonkaroo.Engine.UI.Canvas;
 
 namespace Plonkaroo.Game.Scenes;
 
 /// <summary>
-/// The main scene's UI, back to front: the invisible touch surface, the HUD, the three popups and the
-/// tap-to-start overlay. Later siblings take the pointer first, so the HUD and popups keep their own taps
+/// The main scene's UI, back to front: the invisible touch surface, the HUD, the three popups, the
+/// tap-to-start overlay, and the settings and about popups the pause opens. Later siblings take the pointer first, so the HUD and popups keep their own taps
 /// and the overlay's tap never reaches the touch surface.
 /// </summary>
 internal static class RunCanvas
@@ -32,10 +33,13 @@ internal static class RunCanvas
         input.AddComponent<InputHandler>();
 
         Hud(canvas.Transform, ui);
-        Popup<PopupGamePause>(canvas.Transform, ui, "pause");
+        var pause = Popup<PopupGamePause>(canvas.Transform, ui, "pause");
         Popup<PopupGameOver>(canvas.Transform, ui, "replay");
         Popup<PopupGameResult>(canvas.Transform, ui, "star_earned");
         Overlay(canvas.Transform, ui);
+        var settings = GeneralPopups.Settings(canvas.Transform, ui);
+        GeneralPopups.LinkAbout(settings, ui, GeneralPopups.About(canvas.Transform, ui));
+        SettingsButton(pause, ui, settings);
         return canvas;
     }
 
@@ -56,7 +60,7 @@ internal static class RunCanvas
         popup.Progress = bar;
     }
 
-    private static void Popup<T>(Transform canvas, UiArt ui, string icon) where T : Popup, new()
+    private static Transform Popup<T>(Transform canvas, UiArt ui, string icon) where T : Popup, new()
     {
         var popup = Stretched(canvas, typeof(T).Name);
         // the dimming background: it also keeps taps off the touch surface while the popup shows
@@ -64,9 +68,20 @@ internal static class RunCanvas
         popup.AddComponent<T>();
         var root = Stretched(popup.Transform, "Root");
         var panel = Element(root.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 320f));
-        panel.AddComponent<Image>().Sprite = ui.Panel;
+        var back = panel.AddComponent<Image>();
+        back.Sprite = ui.Panel;
+        back.Type = ImageType.Sliced;
         var mark = Element(panel.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
         mark.AddComponent<Image>().Sprite = ui.Icon(icon);
+        return panel.Transform;
+    }
+
+    /// <summary>Opens the settings over the pause, which stays up beneath them; the icon moves up to make room.</summary>
+    private static void SettingsButton(Transform pausePanel, UiArt ui, PopupSetting settings)
+    {
+        pausePanel.Find("Icon")!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 36f);
+        var button = IconButton<ShowPopupButton>(pausePanel, ui, "Settings", ButtonColor.Blue, "settings", "Settings", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(250f, 68f));
+        button.Popup = settings;
     }
 
     private static void Overlay(Transform canvas, UiArt ui)
@@ -81,31 +96,5 @@ internal static class RunCanvas
         var play = mark.AddComponent<Image>();
         play.Sprite = ui.Icon("play");
         play.RaycastTarget = false;
-    }
-
-    internal static SceneObject Child(Transform parent, string name)
-    {
-        var child = SceneObject.CreateTemplate(name);
-        child.Transform.SetParent(parent, worldPositionStays: false);
-        return child;
-    }
-
-    internal static SceneObject Stretched(Transform parent, string name)
-    {
-        var element = Child(parent, name);
-        element.AddComponent<RectTransform>().Stretch();
-        return element;
-    }
-
-    internal static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var element = Child(parent, name);
-        var rect = element.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return element;
     }
 }

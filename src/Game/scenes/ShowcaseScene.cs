@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.Loop;
 using Plonkaroo.Engine.Objects;
@@ -27,12 +28,14 @@ public static class ShowcaseScene
 
     public static void Build(Scene scene)
     {
+        CommonCanvas.Create(SceneContent.Art);
         var art = FromKit(SceneContent.Art);
 
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(START_X + CAMERA_LEAD, CAMERA_HEIGHT, -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearColor = art.Clear;
+        camera.CullingMask = ~(1 << VisualizerBuilder.VISUALIZER_LAYER);
 
         var runner = BuildRunner(art);
         cameraObject.AddComponent<Follow>().Setup(runner.Transform, CAMERA_LEAD);
@@ -76,6 +79,18 @@ public static class ShowcaseScene
         text.SortingLayerName = SortingLayers.Effect;
 
         WidgetGallery.Build();
+        Visualizers(cameraObject.Transform, art);
+    }
+
+    // The menu music under the title: the rings high in the sky, a row of bars across the middle of the view.
+    private static void Visualizers(Transform camera, ShowcaseArt art)
+    {
+        VisualizerBuilder.Circle(new Vector2(0.5f, 0.62f), 0.55f);
+        var bars = VisualizerBuilder.Bars(camera, new Vector3(0f, -1.2f, 10f), 12f, 2.2f, 48, art.Accent, Color.FromHex("#2FF3FF"));
+        var music = bars.GetComponent<AudioSource>()!;
+        music.Clip = SceneContent.Songs.GetMenuClip();
+        music.Loop = true;
+        music.Play();
     }
 
     private static SceneObject BuildRunner(ShowcaseArt art)
@@ -149,8 +164,8 @@ public static class ShowcaseScene
     {
         var theme = kit.Themes[0];
         var palette = theme.Palette;
-        // nearer layers scroll faster: the far sky barely moves, the near shapes keep more of the run's speed
-        var parallax = new[] { 0.95f, 0.75f, 0.5f };
+        // nearer layers scroll faster: the sky with its sun stands still, the near shapes keep more of the run's speed
+        var parallax = new[] { 1f, 0.95f, 0.75f, 0.5f };
         var layers = new (Sprite, float)[theme.Layers.Count];
         for (var i = 0; i < layers.Length; i++)
         {

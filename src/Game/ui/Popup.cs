@@ -1,3 +1,4 @@
+using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Engine.UI;
@@ -6,7 +7,7 @@ namespace Plonkaroo.Game.UI;
 
 /// <summary>
 /// Base of every popup: a dimming background on its own object and a content root, shown and hidden together.
-/// The fading and animated bases come with the popup framework.
+/// <see cref="TweenPopup"/> fades it, an animation popup plays clips on it.
 /// </summary>
 public abstract class Popup : Behaviour
 {
@@ -18,12 +19,33 @@ public abstract class Popup : Behaviour
 
     private Image? m_BgPopup;
 
+    /// <summary>What Escape does while this popup is the top of the stack; null hides it through the stack.</summary>
+    private Action? m_BackAction;
+
     public bool IsHided { get; set; }
 
     public Transform? Root
     {
         get => m_Root;
         set => m_Root = value;
+    }
+
+    public Image? BgPopup => m_BgPopup;
+
+    public Color BgFadeColor
+    {
+        get => m_BgFadeColor;
+        set => m_BgFadeColor = value;
+    }
+
+    /// <summary>
+    /// Escape's action while this popup tops the stack. Unset, Escape hides it with <see cref="StackSM.Hide"/>;
+    /// a popup whose leaving does more (the pause resumes the run) sets its own.
+    /// </summary>
+    public Action? BackAction
+    {
+        get => m_BackAction;
+        set => m_BackAction = value;
     }
 
     protected override void Awake()
@@ -62,6 +84,35 @@ public abstract class Popup : Behaviour
         SetShown(false);
     }
 
+    /// <summary>
+    /// The scene builder's reset when it attaches a popup, as an editor would: the background found on the
+    /// popup's own object is switched off and made fully transparent until the popup wakes.
+    /// </summary>
+    public virtual void Reset()
+    {
+        Log.Info("Reset");
+        if (m_BgPopup == null)
+        {
+            m_BgPopup = GetComponent<Image>();
+        }
+        if (m_BgPopup != null)
+        {
+            m_BgPopup.Enabled = false;
+            m_BgPopup.Color = new Color(0f, 0f, 0f, 0f);
+        }
+    }
+
+    /// <summary>Runs Escape's action: the popup's own, else a hide through the stack.</summary>
+    public void Back()
+    {
+        if (m_BackAction != null)
+        {
+            m_BackAction();
+            return;
+        }
+        StackSM.Hide();
+    }
+
     /// <summary>Starts the level again from its beginning, as the replay buttons do.</summary>
     protected static void OnReplay()
     {
@@ -73,6 +124,13 @@ public abstract class Popup : Behaviour
         StackSM.Hide();
         controller.CheckPointInfo.OnReset();
         controller.StartGame();
+    }
+
+    /// <summary>Hides at once, whatever <see cref="IsHided"/> says: the end of a fade-out or a hide clip.</summary>
+    protected void RootHide()
+    {
+        IsHided = true;
+        SetShown(false);
     }
 
     private void SetShown(bool shown)

@@ -10,6 +10,12 @@ public static class StackSM
     /// <summary>The popup most recently shown or hidden through the stack.</summary>
     public static Popup? CurrState { get; private set; }
 
+    /// <summary>The popup on top of the stack, whose back action Escape runs; null when the stack is empty.</summary>
+    public static Popup? Top => m_PopupStack.Count == 0 ? null : m_PopupStack[^1];
+
+    /// <summary>The stacked popups, bottom first.</summary>
+    public static IReadOnlyList<Popup> Popups => m_PopupStack;
+
     public static void Show(Popup? popup, bool hidePrevPopup)
     {
         if (popup == null)

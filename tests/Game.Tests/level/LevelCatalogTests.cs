@@ -33,11 +33,9 @@ public sealed class LevelCatalogTests : HostFixture, IDisposable
             Assert.Empty(level.Data!.Where(t => t.Sprite == null).Select(t => t.RefPrefabId + " " + t.SpriteName).Distinct());
         }
         Assert.DoesNotContain(Logged.Entries, e => e.Level != LogLevel.Info);
-        // a theme several levels use is one shared asset
-        var byTheme = levels.GroupBy(l => l.Theme!.Name).ToArray();
-        Assert.True(byTheme.Length < levels.Length);
-        Assert.All(byTheme, g => Assert.Single(g.Select(l => l.Theme).Distinct()));
-        Assert.All(byTheme, g => Assert.Single(g.Select(l => l.ItemData).Distinct()));
+        // every shipped level is drawn in a theme of its own
+        Assert.Equal(levels.Length, levels.Select(l => l.Theme!.Name).Distinct().Count());
+        Assert.Equal(levels.Length, levels.Select(l => l.ItemData).Distinct().Count());
     }
 
     [Fact]
@@ -70,6 +68,9 @@ public sealed class LevelCatalogTests : HostFixture, IDisposable
         }
         Assert.Equal(songs.GetLevelSong(1).Title, levels[1].Name);
         Assert.Equal("Far", levels[2].Name);
+        // the opener and the level drawn by position share theme 2: one asset, not two copies
+        Assert.Same(levels[0].Theme, levels[2].Theme);
+        Assert.Same(levels[0].ItemData, levels[2].ItemData);
         var errors = Logged.Messages(LogLevel.Error).ToArray();
         Assert.Contains(errors, m => m.StartsWith("level metadata levels/level_1.meta.json cannot be read", StringComparison.Ordinal));
         Assert.Contains("level metadata not found: levels/level_3.meta.json", errors);

@@ -3,8 +3,9 @@ using Plonkaroo.Engine.Rendering;
 namespace Plonkaroo.Game.Content.Art;
 
 /// <summary>
-/// The three parallax layers of a theme, each 12.8 × 7.2 units and wrapping sideways, so a strip of
-/// copies scrolls without a seam. Only the far layer is opaque.
+/// The four background layers of a theme, each 12.8 × 7.2 units and wrapping sideways, so a strip of
+/// copies scrolls without a seam: the sky, which stands still and holds the sun or moon (a strip of copies would
+/// show two of them), then the far, middle and near layers. Only the sky is opaque.
 /// </summary>
 internal sealed class BackgroundPainter
 {
@@ -12,6 +13,7 @@ internal sealed class BackgroundPainter
     public const int Height = 720;
 
     // one set of float canvases serves every theme; they are the largest buffers the kit needs
+    private readonly Canvas m_Sky = NewCanvas();
     private readonly Canvas m_Far = NewCanvas();
     private readonly Canvas m_Mid = NewCanvas();
     private readonly Canvas m_Near = NewCanvas();
@@ -19,26 +21,34 @@ internal sealed class BackgroundPainter
     public Sprite[] Paint(SpriteBook book, ThemePalette p)
     {
         var random = new ArtRandom(Seed(p.Key));
+        m_Far.Clear(Color.Clear);
         m_Mid.Clear(Color.Clear);
         m_Near.Clear(Color.Clear);
-        m_Far.Clear(new Gradient((0f, p.SkyTop), (0.55f, p.SkyMiddle), (1f, p.SkyHorizon)));
+        m_Sky.Clear(new Gradient((0f, p.SkyTop), (0.55f, p.SkyMiddle), (1f, p.SkyHorizon)));
         switch (p.Scenery)
         {
             case ThemeScenery.Skyline:
-                SkylineScenery.Paint(m_Far, m_Mid, m_Near, p, random);
+                SkylineScenery.Paint(m_Sky, m_Far, m_Mid, m_Near, p, random);
                 break;
             case ThemeScenery.Crystals:
-                CrystalScenery.Paint(m_Far, m_Mid, m_Near, p, random);
+                CrystalScenery.Paint(m_Sky, m_Far, m_Mid, m_Near, p, random);
                 break;
             case ThemeScenery.Sunset:
-                SunsetScenery.Paint(m_Far, m_Mid, m_Near, p, random);
+                SunsetScenery.Paint(m_Sky, m_Far, m_Mid, m_Near, p, random);
+                break;
+            case ThemeScenery.Meadow:
+                MeadowScenery.Paint(m_Sky, m_Far, m_Mid, m_Near, p, random);
+                break;
+            case ThemeScenery.Storm:
+                StormScenery.Paint(m_Sky, m_Far, m_Mid, m_Near, p, random);
                 break;
             default:
-                PlanetScenery.Paint(m_Far, m_Mid, m_Near, p, random);
+                PlanetScenery.Paint(m_Sky, m_Far, m_Mid, m_Near, p, random);
                 break;
         }
         return
         [
+            book.Add(m_Sky, "bg_sky." + p.Key, ArtKit.PixelsPerUnit),
             book.Add(m_Far, "bg_far." + p.Key, ArtKit.PixelsPerUnit),
             book.Add(m_Mid, "bg_mid." + p.Key, ArtKit.PixelsPerUnit),
             book.Add(m_Near, "bg_near." + p.Key, ArtKit.PixelsPerUnit),

@@ -8,7 +8,7 @@ internal static class CrystalScenery
     private const int W = BackgroundPainter.Width;
     private const int H = BackgroundPainter.Height;
 
-    public static void Paint(Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
+    public static void Paint(Canvas sky, Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
     {
         for (var i = 0; i < 5; i++)
         {
@@ -16,7 +16,7 @@ internal static class CrystalScenery
             var spread = random.Range(40f, 90f);
             var slant = random.Range(80f, 200f);
             var shaft = Shapes.Polygon(0f, new Vector2(x - spread * 0.4f, -2f), new Vector2(x + spread * 0.4f, -2f), new Vector2(x + slant + spread, H), new Vector2(x + slant - spread, H));
-            far.Fill(shaft, LinearPaint.Vertical(0f, H, new Gradient(Neon.Fade(p.Sun, 0.16f), Neon.Fade(p.Sun, 0f))), BlendMode.Add);
+            sky.Fill(shaft, LinearPaint.Vertical(0f, H, new Gradient(Neon.Fade(p.Sun, 0.16f), Neon.Fade(p.Sun, 0f))), BlendMode.Add);
         }
         var ceiling = BackgroundPainter.Ridge(random, 24, 60f, 160f, 40f, -2f);
         far.Fill(ceiling, Neon.Dark(p.SkyTop, 0.4f));
@@ -53,12 +53,12 @@ internal static class CrystalScenery
             var count = 3 + random.Below(2);
             for (var k = 0; k < count; k++)
             {
-                // never the trap colour: nothing in the background may look like a hazard
+                // never the trap colour, and dimmer than any hazard: a pointed crystal must not pass for a spike
                 var tint = (i + k) % 2 == 0 ? p.Glow : p.Accent;
                 var crystal = Crystal(x + random.Range(-40f, 40f), 615f, random.Range(26f, 44f), random.Range(110f, 240f), random.Range(-0.5f, 0.5f));
-                near.Glow(crystal, tint, 12f, 0.6f);
-                near.Fill(crystal, LinearPaint.Vertical(375f, 615f, new Gradient(Neon.Fade(Neon.Light(tint, 0.3f), 0.85f), Neon.Fade(Neon.Dark(tint, 0.5f), 0.9f))));
-                near.Stroke(crystal, 2.5f, Neon.Light(tint, 0.35f), 1.25f);
+                near.Glow(crystal, tint, 12f, 0.25f);
+                near.Fill(crystal, LinearPaint.Vertical(375f, 615f, new Gradient(Neon.Fade(Neon.Dark(tint, 0.35f), 0.45f), Neon.Fade(Neon.Dark(tint, 0.7f), 0.6f))));
+                near.Stroke(crystal, 2f, Neon.Fade(tint, 0.5f), 1f);
             }
         }
         near.Fill(rocks, p.Near);

@@ -12,6 +12,7 @@ internal static class IconPainter
     [
         "play", "pause", "home", "replay", "next", "settings", "sound_on", "sound_off",
         "music_on", "music_off", "lock", "star_earned", "star_empty", "close", "left", "right", "video",
+        "fullscreen", "info",
     ];
 
     private static readonly Color Shadow = Color.FromHex("#05030F").WithAlpha(0.45f);
@@ -107,6 +108,23 @@ internal static class IconPainter
             case "close":
                 c.Fill(new CapsuleShape(28f + ox, 28f + oy, 68f + ox, 68f + oy, 13f), ink);
                 c.Fill(new CapsuleShape(68f + ox, 28f + oy, 28f + ox, 68f + oy, 13f), ink);
+                break;
+            case "fullscreen":
+                // four corners pointing out
+                for (var corner = 0; corner < 4; corner++)
+                {
+                    var cx = corner % 2 == 0 ? 18f : 78f;
+                    var cy = corner < 2 ? 18f : 78f;
+                    var dx = corner % 2 == 0 ? 22f : -22f;
+                    var dy = corner < 2 ? 22f : -22f;
+                    c.Fill(new CapsuleShape(cx + ox, cy + oy, cx + dx + ox, cy + oy, 7f), ink);
+                    c.Fill(new CapsuleShape(cx + ox, cy + oy, cx + ox, cy + dy + oy, 7f), ink);
+                }
+                break;
+            case "info":
+                c.Fill(new ArcShape(48f + ox, 48f + oy, 34f, 8f, 0f, MathF.Tau), ink);
+                c.Fill(new CircleShape(48f + ox, 32f + oy, 6.5f), ink);
+                c.Fill(new RoundRectShape(42f + ox, 44f + oy, 12f, 30f, 4f), ink);
                 break;
             case "left":
             case "right":

@@ -8,7 +8,7 @@ internal static class PlanetScenery
     private const int W = BackgroundPainter.Width;
     private const int H = BackgroundPainter.Height;
 
-    public static void Paint(Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
+    public static void Paint(Canvas sky, Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
     {
         for (var i = 0; i < 5; i++)
         {
@@ -19,10 +19,10 @@ internal static class PlanetScenery
             far.Fill(new CircleShape(x, y, r), new RadialPaint(x, y, r, new Gradient(Neon.Fade(tint, 0.13f), Neon.Fade(tint, 0f))), BlendMode.Add);
         }
         BackgroundPainter.Stars(far, random, 280, H, p.Glow);
-        Planet(far, p, 960f, 230f, 86f);
+        Planet(sky, p, 960f, 230f, 86f);
         var moon = new CircleShape(290f, 140f, 26f);
-        far.Glow(moon, p.Glow, 16f, 0.4f);
-        far.Fill(moon, new RadialPaint(282f, 132f, 34f, new Gradient(Neon.Light(p.Far, 0.55f), Neon.Dark(p.Far, 0.2f))));
+        sky.Glow(moon, p.Glow, 16f, 0.4f);
+        sky.Fill(moon, new RadialPaint(282f, 132f, 34f, new Gradient(Neon.Light(p.Far, 0.55f), Neon.Dark(p.Far, 0.2f))));
 
         var hills = BackgroundPainter.Ridge(random, 22, 430f, 530f, 45f);
         mid.Fill(hills, LinearPaint.Vertical(430f, H, new Gradient(Neon.Light(p.Far, 0.25f), Neon.Dark(p.Far, 0.2f))));
@@ -58,8 +58,8 @@ internal static class PlanetScenery
             var mast = new CapsuleShape(x, 640f, x, 520f, 3f);
             near.Fill(mast, Neon.Light(p.Near, 0.2f));
             var light = new CircleShape(x, 520f, 4f);
-            near.Glow(light, p.Trap, 12f, 1.2f);
-            near.Fill(light, Neon.Light(p.Trap, 0.5f));
+            near.Glow(light, p.Accent, 12f, 1.2f);
+            near.Fill(light, Neon.Light(p.Accent, 0.5f));
         }
     }
 

@@ -13,6 +13,16 @@ public sealed class RidgeShape(float[] crest, float period, float baseline) : IS
 
     public float Spacing => period / (crest.Length - 1);
 
+    /// <summary>The crest's height at x, wrapped into the period.</summary>
+    public float CrestAt(float x)
+    {
+        var segments = crest.Length - 1;
+        var u = x / Spacing;
+        u -= MathF.Floor(u / segments) * segments;
+        var i = Math.Min((int)u, segments - 1);
+        return crest[i] + ((crest[i + 1] - crest[i]) * (u - i));
+    }
+
     public ShapeBounds Bounds
     {
         get

@@ -25,14 +25,15 @@ internal sealed class SpriteBook
         m_Groups.Add(new ArtGroup(title, m_Current));
     }
 
-    public Sprite Add(Canvas canvas, string name, float pixelsPerUnit, Vector2 pivot)
+    /// <summary>Adds a drawing; a border marks the edges a sliced image keeps unstretched (left, bottom, right, top).</summary>
+    public Sprite Add(Canvas canvas, string name, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
     {
         if (m_Current is null)
         {
             throw new InvalidOperationException("begin a group before adding sprites");
         }
         var texture = canvas.ToTexture(name);
-        var sprite = new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit, name);
+        var sprite = new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit, name) { Border = border };
         if (!m_ByName.TryAdd(name, sprite))
         {
             throw new InvalidOperationException($"two sprites are named {name}");

@@ -10,11 +10,11 @@ internal static class SunsetScenery
     private const int H = BackgroundPainter.Height;
     private const float Horizon = 560f;
 
-    public static void Paint(Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
+    public static void Paint(Canvas sky, Canvas far, Canvas mid, Canvas near, ThemePalette p, ArtRandom random)
     {
         BackgroundPainter.Stars(far, random, 90, H * 0.42f, p.Accent);
         var sun = new CircleShape(640f, 400f, 200f);
-        far.Glow(sun, p.Trap, 80f, 0.55f);
+        sky.Glow(sun, p.SkyHorizon, 80f, 0.55f);
         // the bands are cut out of the sun, so the sky shows through them
         IShape bands = new RoundRectShape(380f, 410f, 520f, 3f);
         var y = 410f;
@@ -23,7 +23,7 @@ internal static class SunsetScenery
             y += 3f + ((i - 1) * 2.2f) + 18f - ((i - 1) * 1.2f);
             bands = Shapes.Union(bands, new RoundRectShape(380f, y, 520f, 3f + (i * 2.2f)));
         }
-        far.Fill(Shapes.Subtract(sun, bands), LinearPaint.Vertical(200f, 600f, new Gradient((0f, Neon.Light(p.Sun, 0.4f)), (0.45f, p.Sun), (1f, p.Trap))));
+        sky.Fill(Shapes.Subtract(sun, bands), LinearPaint.Vertical(200f, 600f, new Gradient((0f, Neon.Light(p.Sun, 0.4f)), (0.45f, p.Sun), (1f, p.SkyHorizon))));
         var ground = new RoundRectShape(0f, Horizon, W, H - Horizon + 2f);
         far.Fill(ground, LinearPaint.Vertical(Horizon, H, new Gradient(Neon.Dark(p.SkyMiddle, 0.55f), Neon.Dark(p.SkyTop, 0.6f))));
         var lines = LinearPaint.Vertical(Horizon, H, new Gradient(Neon.Fade(p.Accent, 0.25f), Neon.Fade(p.Accent, 0.85f)));
@@ -38,11 +38,11 @@ internal static class SunsetScenery
             step *= 1.45f;
         }
         var rim = new RoundRectShape(0f, Horizon - 1.5f, W, 3f);
-        far.Glow(rim, p.Trap, 18f, 1f);
-        far.Fill(rim, Neon.Light(p.Trap, 0.4f));
+        far.Glow(rim, p.SkyHorizon, 18f, 1f);
+        far.Fill(rim, Neon.Light(p.SkyHorizon, 0.4f));
 
         Mountains(mid, p, random, 300f, 470f, p.Far, p.Accent);
-        Mountains(mid, p, random, 420f, 520f, Neon.Dark(p.Far, 0.3f), p.Trap);
+        Mountains(mid, p, random, 420f, 520f, Neon.Dark(p.Far, 0.3f), p.SkyHorizon);
 
         var dunes = BackgroundPainter.Ridge(random, 12, 575f, 620f, 20f);
         for (var i = 0; i < 4; i++)
@@ -50,7 +50,7 @@ internal static class SunsetScenery
             Palm(near, p, (i + random.Range(0.2f, 0.8f)) * W / 4f, 600f, random.Range(220f, 340f), random.Range(-80f, 80f), random);
         }
         near.Fill(dunes, p.Near);
-        BackgroundPainter.RidgeLine(near, dunes, Neon.Fade(p.Trap, 0.6f), 2f, 6f);
+        BackgroundPainter.RidgeLine(near, dunes, Neon.Fade(p.SkyHorizon, 0.6f), 2f, 6f);
     }
 
     private static void Mountains(Canvas c, ThemePalette p, ArtRandom random, float top, float bottom, Color body, Color neon)
@@ -84,7 +84,7 @@ internal static class SunsetScenery
             var angle = -MathF.PI + ((i + 0.5f) * MathF.PI / 6f) + random.Range(-0.15f, 0.15f);
             var leaf = Frond(crown, angle, random.Range(110f, 160f));
             c.Fill(leaf, p.Near);
-            c.Stroke(leaf, 1.5f, Neon.Fade(p.Trap, 0.35f), 0.75f);
+            c.Stroke(leaf, 1.5f, Neon.Fade(p.SkyHorizon, 0.35f), 0.75f);
         }
     }
 

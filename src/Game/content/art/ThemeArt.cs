@@ -14,7 +14,7 @@ public sealed class ThemeArt
 
     public string Key => Palette.Key;
 
-    /// <summary>Far sky, middle silhouettes, near shapes; each tiles horizontally.</summary>
+    /// <summary>Still sky with its sun or moon, far scenery, middle silhouettes, near shapes; each tiles horizontally.</summary>
     public required IReadOnlyList<Sprite> Layers { get; init; }
 
     public required Sprite Ground { get; init; }

@@ -83,6 +83,19 @@ internal static class ThemePainter
                     c.Fill(new RoundRectShape(w * 0.16f, y - (thick * 0.5f), w * 0.68f, thick, thick * 0.5f), Neon.Fade(p.Glow, 0.2f + (i * 0.12f)));
                 }
                 break;
+            case ThemeScenery.Meadow:
+                // planks of a crate
+                for (var i = 1; i < 3; i++)
+                {
+                    c.Fill(new RoundRectShape(w * 0.14f, (h * i / 3f) - 1.5f, w * 0.72f, 3f, 1.5f), ink);
+                }
+                c.Fill(new CapsuleShape(w * 0.2f, h * 0.22f, w * 0.8f, h * 0.78f, 2f), Neon.Fade(p.Glow, 0.25f));
+                break;
+            case ThemeScenery.Storm:
+                var bolt = Shapes.Polygon(1f, new Vector2(w * 0.56f, h * 0.16f), new Vector2(w * 0.34f, h * 0.54f), new Vector2(w * 0.5f, h * 0.54f), new Vector2(w * 0.42f, h * 0.84f), new Vector2(w * 0.68f, h * 0.44f), new Vector2(w * 0.52f, h * 0.44f));
+                c.Fill(bolt, Neon.Fade(p.Glow, 0.35f));
+                c.Stroke(bolt, 2f, ink);
+                break;
             default:
                 var ring = new CircleShape(w * 0.5f, h * 0.5f, h * 0.2f);
                 c.Stroke(ring, 2.5f, ink);
@@ -126,10 +139,12 @@ internal static class ThemePainter
         var c = new Canvas(Unit, height);
         var top = height * 0.1f;
         var triangle = Shapes.Polygon(1.5f, new Vector2(9f, height + 2f), new Vector2(50f, top), new Vector2(91f, height + 2f));
-        c.Glow(triangle, p.Trap, 7f, 0.9f);
-        c.Fill(triangle, LinearPaint.Vertical(top, height, new Gradient(Neon.Dark(p.Trap, 0.45f), Neon.Dark(p.Trap, 0.88f))));
+        // a half spike is low and wide: a stronger glow and core keep it as easy to see as a whole one
+        var half = height < Unit;
+        c.Glow(triangle, p.Trap, half ? 10f : 7f, half ? 1.2f : 0.9f);
+        c.Fill(triangle, LinearPaint.Vertical(top, height, new Gradient(Neon.Dark(p.Trap, 0.2f), Neon.Dark(p.Trap, 0.65f))));
         var core = Shapes.Polygon(1f, new Vector2(33f, height - 3f), new Vector2(50f, top + ((height - top) * 0.45f)), new Vector2(67f, height - 3f));
-        c.Fill(core, Neon.Fade(p.Trap, 0.35f));
+        c.Fill(core, Neon.Fade(p.Trap, half ? 0.6f : 0.45f));
         Neon.Tube(c, triangle, p.Trap, Neon.Line, 0f, Neon.Line * 0.5f);
         return c;
     }

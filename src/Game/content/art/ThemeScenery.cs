@@ -7,4 +7,6 @@ public enum ThemeScenery
     Crystals,
     Sunset,
     Planets,
+    Meadow,
+    Storm,
 }

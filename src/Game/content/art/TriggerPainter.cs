@@ -38,6 +38,12 @@ internal static class TriggerPainter
         _ => "cam_mirror_both",
     };
 
+    /// <summary>
+    /// The gate stands at the level's last x; the camera stops once its right edge is half a unit past that x,
+    /// so the gate is drawn from 1.6 left of its x to 0.4 right of it and is wholly in view when the camera stops.
+    /// </summary>
+    public static readonly Vector2 FinishGatePivot = new(0.8f, 0.5f);
+
     public static TriggerArt Paint(SpriteBook book)
     {
         var modes = new Dictionary<CharacterKind, Sprite>();
@@ -67,7 +73,7 @@ internal static class TriggerPainter
             SavePointUnlit = book.Add(SavePoint(lit: false), "save_point.unlit", ArtKit.PixelsPerUnit),
             SavePointLit = book.Add(SavePoint(lit: true), "save_point.lit", ArtKit.PixelsPerUnit),
             Star = book.Add(Star(), "star", ArtKit.PixelsPerUnit),
-            FinishGate = book.Add(FinishGate(), "finish_gate", ArtKit.PixelsPerUnit),
+            FinishGate = book.Add(FinishGate(), "finish_gate", ArtKit.PixelsPerUnit, FinishGatePivot),
         };
     }
 

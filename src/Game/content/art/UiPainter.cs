@@ -1,3 +1,4 @@
+using System.Numerics;
 using Plonkaroo.Engine.Rendering;
 
 namespace Plonkaroo.Game.Content.Art;
@@ -12,18 +13,22 @@ internal static class UiPainter
 
     private static readonly Color Rim = Color.FromHex("#39E6FF");
 
+    // the rounded ends keep their shape when a button or a track is stretched
+    private static readonly Vector4 ButtonSlices = new(UiArt.ButtonBorder);
+    private static readonly Vector4 BarSlices = new(BarHeight * 0.5f, 0f, BarHeight * 0.5f, 0f);
+
     public static UiArt Paint(SpriteBook book)
     {
-        var panel = book.Add(Panel(), "ui.panel", ArtKit.UiPixelsPerUnit);
+        var panel = book.Add(Panel(), "ui.panel", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, new Vector4(UiArt.PanelBorder));
         var buttons = new Dictionary<(ButtonColor Color, bool Pressed), Sprite>();
         foreach (var color in Enum.GetValues<ButtonColor>())
         {
             var key = color.ToString().ToLowerInvariant();
-            buttons.Add((color, false), book.Add(Button(ButtonTint(color), pressed: false), "ui.button." + key, ArtKit.UiPixelsPerUnit));
-            buttons.Add((color, true), book.Add(Button(ButtonTint(color), pressed: true), "ui.button." + key + ".pressed", ArtKit.UiPixelsPerUnit));
+            buttons.Add((color, false), book.Add(Button(ButtonTint(color), pressed: false), "ui.button." + key, ArtKit.UiPixelsPerUnit, SpriteBook.Centre, ButtonSlices));
+            buttons.Add((color, true), book.Add(Button(ButtonTint(color), pressed: true), "ui.button." + key + ".pressed", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, ButtonSlices));
         }
-        var back = book.Add(ProgressBack(), "ui.progress.back", ArtKit.UiPixelsPerUnit);
-        var fill = book.Add(ProgressFill(), "ui.progress.fill", ArtKit.UiPixelsPerUnit);
+        var back = book.Add(ProgressBack(), "ui.progress.back", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, BarSlices);
+        var fill = book.Add(ProgressFill(), "ui.progress.fill", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, BarSlices);
         var icons = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         foreach (var name in IconPainter.Names)
         {

@@ -79,7 +79,7 @@ public static class ShippedLevels
             new(4, P, Rest),
         ]) { FloorMs = 40 },
         // Voltage Run, 150 bpm: every mode, the view turned both ways
-        new(4, Theme: 1, Speed: 8f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 65f, FlapHeight: 1.4f, WeaveAmplitude: 1.4f,
+        new(4, Theme: 4, Speed: 8f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 65f, FlapHeight: 1.4f, WeaveAmplitude: 1.4f,
         [
             new(2, P, Rest), new(6, P, Hops | Doubles, 2),
             new(8, B, Sides, 2),
@@ -91,7 +91,7 @@ public static class ShippedLevels
             new(8, P, Rest),
         ]) { FloorMs = 40 },
         // Overdrive, 168 bpm: a mode every two bars, mirrored every way
-        new(5, Theme: 0, Speed: 9f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 70f, FlapHeight: 1.15f, WeaveAmplitude: 1.4f,
+        new(5, Theme: 5, Speed: 9f, JumpGravity: 100f, JumpSpeed: 20f, SideGravity: 70f, FlapHeight: 1.15f, WeaveAmplitude: 1.4f,
         [
             new(2, P, Rest), new(6, P, Hops | Doubles, 2),
             new(4, B, Sides, 1),

@@ -153,6 +153,8 @@ public static class TileTemplates
         var gate = Trigger<GateFinishedLevel>(TemplateNames.GATE_FINISHED_LEVEL, sprite, SizeOf(sprite), GateOrder);
         var glow = SceneObject.CreateTemplate("GateEffect");
         glow.Transform.SetParent(gate.Transform, worldPositionStays: false);
+        // in the middle of the gate's picture, which is drawn left of the gate's x
+        glow.Transform.LocalPosition = new Vector3(sprite.Bounds.Center.X, 0f, 0f);
         var particles = glow.AddComponent<ParticleSystem>();
         particles.RateOverTime = 12f;
         particles.StartLifetime = 1.2f;

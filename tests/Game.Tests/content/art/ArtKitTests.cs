@@ -8,7 +8,7 @@ namespace Plonkaroo.Game.Tests.Content.Art;
 
 public class ArtKitTests(ArtKitFixture fixture, ITestOutputHelper output) : IClassFixture<ArtKitFixture>
 {
-    private static readonly string[] ThemeKeys = ["neon_city", "crystal_cave", "sunset_synth", "deep_space"];
+    private static readonly string[] ThemeKeys = ["sunny_meadow", "crystal_cave", "sunset_synth", "deep_space", "voltage_storm", "neon_city"];
 
     private ArtKit Kit => fixture.Kit;
 
@@ -17,6 +17,7 @@ public class ArtKitTests(ArtKitFixture fixture, ITestOutputHelper output) : ICla
         var data = new TheoryData<string, float, float>();
         foreach (var theme in ThemeKeys)
         {
+            data.Add("bg_sky." + theme, 12.8f, 7.2f);
             data.Add("bg_far." + theme, 12.8f, 7.2f);
             data.Add("bg_mid." + theme, 12.8f, 7.2f);
             data.Add("bg_near." + theme, 12.8f, 7.2f);
@@ -138,7 +139,8 @@ public class ArtKitTests(ArtKitFixture fixture, ITestOutputHelper output) : ICla
         Assert.Equal("Crystal Cave", theme.Name);
         Assert.Same(Kit.Sprite("block.crystal_cave"), theme.Block);
         Assert.Same(Kit.Sprite("spike.crystal_cave"), theme.Traps[0]);
-        Assert.Same(Kit.Sprite("bg_near.crystal_cave"), theme.Layers[2]);
+        Assert.Same(Kit.Sprite("bg_sky.crystal_cave"), theme.Layers[0]);
+        Assert.Same(Kit.Sprite("bg_near.crystal_cave"), theme.Layers[3]);
         Assert.Same(Kit.Sprite("jumper.blaze"), Kit.Characters[CharacterKind.Jumper].Skins[2]);
         Assert.Same(Kit.Sprite("portal.tap_flyer"), Kit.Triggers.ModePortals[CharacterKind.TapFlyer]);
         Assert.Same(Kit.Sprite("portal.cam_mirror_tb"), Kit.Triggers.CameraPortals[CameraPortalKind.MirrorTopBottom]);
@@ -187,7 +189,7 @@ public class ArtKitTests(ArtKitFixture fixture, ITestOutputHelper output) : ICla
     [MemberData(nameof(Themes))]
     public void ScrollingArt_TilesSideways_WithoutASeam(string theme)
     {
-        foreach (var name in new[] { "bg_far.", "bg_mid.", "bg_near.", "ground." })
+        foreach (var name in new[] { "bg_sky.", "bg_far.", "bg_mid.", "bg_near.", "ground." })
         {
             var t = Kit.Sprite(name + theme).Texture;
             var seam = ColumnDifference(t, t.Width - 1, 0);
@@ -203,20 +205,23 @@ public class ArtKitTests(ArtKitFixture fixture, ITestOutputHelper output) : ICla
     }
 
     [Fact]
-    public void FarLayers_AreOpaque_AndTheOthersLetTheSkyThrough()
+    public void SkyLayers_AreOpaque_AndTheOthersLetTheSkyThrough()
     {
         foreach (var theme in Kit.Themes)
         {
-            var far = theme.Layers[0].Texture;
-            var mid = theme.Layers[1].Texture;
-            for (var y = 0; y < far.Height; y += 37)
+            var sky = theme.Layers[0].Texture;
+            for (var y = 0; y < sky.Height; y += 37)
             {
-                for (var x = 0; x < far.Width; x += 41)
+                for (var x = 0; x < sky.Width; x += 41)
                 {
-                    Assert.Equal(255, Alpha(far, x, y));
+                    Assert.Equal(255, Alpha(sky, x, y));
                 }
             }
-            Assert.True(Alpha(mid, mid.Width / 3, mid.Height / 4) < 255 || Alpha(mid, (mid.Width * 2) / 3, mid.Height / 4) < 255, $"{theme.Key}: the middle layer hides the sky");
+            for (var layer = 1; layer < theme.Layers.Count; layer++)
+            {
+                var t = theme.Layers[layer].Texture;
+                Assert.True(Alpha(t, t.Width / 3, t.Height / 4) < 255 || Alpha(t, (t.Width * 2) / 3, t.Height / 4) < 255, $"{theme.Layers[layer].Name} hides the sky");
+            }
         }
     }
 
@@ -272,6 +277,15 @@ public class ArtKitTests(ArtKitFixture fixture, ITestOutputHelper output) : ICla
         Assert.Equal(unlit.Rect, lit.Rect);
         Assert.Equal(unlit.Pivot, lit.Pivot);
         Assert.NotEqual(Hash(unlit), Hash(lit));
+    }
+
+    private static (float H, float S, float V) Hsv(Color c)
+    {
+        var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
+        var min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        var d = max - min;
+        var h = d <= 0f ? 0f : max == c.R ? 60f * (((c.G - c.B) / d) % 6f) : max == c.G ? 60f * (((c.B - c.R) / d) + 2f) : 60f * (((c.R - c.G) / d) + 4f);
+        return (h < 0f ? h + 360f : h, max <= 0f ? 0f : d / max, max);
     }
 
     private static int Alpha(Texture t, int x, int y) => t.Pixels[(((y * t.Width) + x) * 4) + 3];

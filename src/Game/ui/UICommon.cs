@@ -1,0 +1,59 @@
+using Plonkaroo.Engine.Hosting;
+using Plonkaroo.Engine.Objects;
+using Plonkaroo.Engine.UI;
+using Plonkaroo.Game.Core;
+
+namespace Plonkaroo.Game.UI;
+
+/// <summary>
+/// The popups every scene shares, kept across scene loads with the scene loader: the loading cover stays up
+/// while one scene gives way to the next, and the loader's routine outlives the scene that started it.
+/// Being the one object every scene keeps, it also puts the window in the stored mode and answers F11.
+/// </summary>
+public sealed class UICommon : Singleton<UICommon>
+{
+    [SerializeField]
+    private SceneLoader? m_SceneLoader;
+
+    [SerializeField]
+    private PopupLoading? m_Loading;
+
+    [SerializeField]
+    private PopupNotification? m_Notify;
+
+    public SceneLoader? SceneLoader
+    {
+        get => m_SceneLoader;
+        internal set => m_SceneLoader = value;
+    }
+
+    public PopupLoading? Loading
+    {
+        get => m_Loading;
+        internal set => m_Loading = value;
+    }
+
+    public PopupNotification? Notify
+    {
+        get => m_Notify;
+        internal set => m_Notify = value;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (Instance == this)
+        {
+            FullscreenSetting.Apply();
+            GameHost.RequireCurrent().Ui.Navigator = PopupNavigator.Instance;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Keys.WasPressed(InputKey.F11))
+        {
+            FullscreenSetting.Toggle();
+        }
+    }
+}

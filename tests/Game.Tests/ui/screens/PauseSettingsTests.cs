@@ -1,0 +1,105 @@
+using System.Numerics;
+using Plonkaroo.Engine.Hosting;
+using Plonkaroo.Engine.UI;
+using Plonkaroo.Game.Audio;
+using Plonkaroo.Game.Core;
+using Plonkaroo.Game.Scenes;
+using Plonkaroo.Game.Tests.Run.Spine;
+using Plonkaroo.Game.UI;
+
+namespace Plonkaroo.Game.Tests.UI.Screens;
+
+public class PauseSettingsTests : MainSceneFixture
+{
+    private static PopupGamePause Pause => UICaller.Instance!.GetUI<PopupGamePause>()!;
+
+    private static PopupSetting Setting => UICaller.Instance!.GetUI<PopupSetting>()!;
+
+    [Fact]
+    public void SettingsOpenOverThePause_EscapeClosesThemFirst_ThenResumes()
+    {
+        Host.RunFrames(30);
+        Key(InputKey.Escape);
+        Assert.Same(Pause, StackSM.Top);
+
+        Click(ButtonCentre<ShowPopupButton>(Pause));
+        Host.RunSeconds(0.5f);
+        Assert.False(Setting.IsHided);
+        Assert.False(Pause.IsHided);
+        Assert.Same(Setting, StackSM.Top);
+        Assert.False(Main.IsRunning);
+
+        Key(InputKey.Escape);
+        Host.RunSeconds(0.5f);
+        Assert.True(Setting.IsHided);
+        Assert.False(Pause.IsHided);
+        Assert.False(Main.IsRunning);
+
+        Key(InputKey.Escape);
+        Assert.True(Pause.IsHided);
+        Assert.True(Main.IsRunning);
+        Assert.Empty(StackSM.Popups);
+    }
+
+    [Fact]
+    public void TabMovesTheFocusInsideTheTopPopupOnly_AndEnterClicksIt()
+    {
+        Host.RunFrames(30);
+        Key(InputKey.Escape);
+        Click(ButtonCentre<ShowPopupButton>(Pause));
+        Host.RunSeconds(0.5f);
+
+        var seen = new HashSet<Selectable>();
+        for (var i = 0; i < 10; i++)
+        {
+            Key(InputKey.Tab);
+            var focused = Host.Ui.Focused;
+            Assert.NotNull(focused);
+            Assert.True(focused.GetComponentInParent<PopupSetting>() == Setting, focused.Name + " is outside the settings");
+            seen.Add(focused);
+        }
+        // three switches, two sliders, the close and the about buttons
+        Assert.Equal(7, seen.Count);
+
+        while (Host.Ui.Focused!.GetComponent<BackButton>() == null)
+        {
+            Key(InputKey.Tab);
+        }
+        Key(InputKey.Enter);
+        Host.RunSeconds(0.5f);
+        Assert.True(Setting.IsHided);
+        Assert.False(Pause.IsHided);
+    }
+
+    [Fact]
+    public void TheRunKeepsItsLevelSong_ThoughTheAboutPopupIsInTheScene()
+    {
+        Host.RunFrames(30);
+
+        var music = SoundManager.Instance!.SfxMusic!;
+        Assert.True(music.IsPlaying);
+        Assert.Same(SceneContent.Songs.GetLevelClip(0), music.Clip);
+    }
+
+    private static Vector2 ButtonCentre<T>(Popup popup) where T : BaseAnimation
+    {
+        var button = popup.GetComponentInChildren<T>()!;
+        var rect = button.GetComponent<RectTransform>()!.CanvasRect;
+        // input runs from the top left, the canvas from the bottom left
+        return new Vector2(rect.Center.X, Canvas.DefaultHeight - rect.Center.Y);
+    }
+
+    private void Click(Vector2 at)
+    {
+        Input.Enqueue(InputEvent.PointerDown(at, Host.Time.UnscaledTime));
+        Input.Enqueue(InputEvent.PointerUp(at, Host.Time.UnscaledTime));
+        Host.RunFrame();
+    }
+
+    private void Key(InputKey key)
+    {
+        Input.Enqueue(InputEvent.KeyDown(key, Host.Time.UnscaledTime));
+        Input.Enqueue(InputEvent.KeyUp(key, Host.Time.UnscaledTime));
+        Host.RunFrame();
+    }
+}
