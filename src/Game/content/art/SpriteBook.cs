@@ -28,11 +28,19 @@ internal sealed class SpriteBook
     /// <summary>Adds a drawing; a border marks the edges a sliced image keeps unstretched (left, bottom, right, top).</summary>
     public Sprite Add(Canvas canvas, string name, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
     {
+        ArgumentNullException.ThrowIfNull(canvas);
+        return Add(canvas.ToTexture(name), name, pixelsPerUnit, pivot, border);
+    }
+
+    /// <summary>Adds a texture as it is, one whose pixels are painted on first read for one.</summary>
+    public Sprite Add(Texture texture, string name, float pixelsPerUnit) => Add(texture, name, pixelsPerUnit, Centre);
+
+    public Sprite Add(Texture texture, string name, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
+    {
         if (m_Current is null)
         {
             throw new InvalidOperationException("begin a group before adding sprites");
         }
-        var texture = canvas.ToTexture(name);
         var sprite = new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit, name) { Border = border };
         if (!m_ByName.TryAdd(name, sprite))
         {

@@ -8,10 +8,10 @@ internal static class ThemePainter
 {
     private const int Unit = (int)ArtKit.PixelsPerUnit;
 
-    public static ThemeArt Paint(SpriteBook book, ThemePalette palette, BackgroundPainter backgrounds)
+    public static ThemeArt Paint(SpriteBook book, ThemePalette palette)
     {
         var key = palette.Key;
-        var layers = backgrounds.Paint(book, palette);
+        var layers = BackgroundPainter.Paint(book, palette);
         return new ThemeArt
         {
             Palette = palette,

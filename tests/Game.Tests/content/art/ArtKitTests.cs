@@ -205,6 +205,24 @@ public class ArtKitTests(ArtKitFixture fixture, ITestOutputHelper output) : ICla
     }
 
     [Fact]
+    public void BackgroundLayers_ArePaintedOnFirstRead_TheSameInAnyOrder_AndAgainAfterLettingGo()
+    {
+        var fresh = new ArtKit();
+        Assert.All(fresh.Themes.SelectMany(t => t.Layers), layer => Assert.False(layer.Texture.HasPixels, layer.Name));
+
+        var inOrder = Kit.Themes[2].Layers.Select(l => l.Texture.Pixels.ToArray()).ToArray();
+        var layers = fresh.Themes[2].Layers;
+        foreach (var layer in new[] { 3, 1, 0, 2 })
+        {
+            Assert.Equal(inOrder[layer], layers[layer].Texture.Pixels);
+        }
+        Assert.All(fresh.Themes[1].Layers, layer => Assert.False(layer.Texture.HasPixels, layer.Name));
+
+        layers[1].Texture.ReleasePixels();
+        Assert.Equal(inOrder[1], layers[1].Texture.Pixels);
+    }
+
+    [Fact]
     public void SkyLayers_AreOpaque_AndTheOthersLetTheSkyThrough()
     {
         foreach (var theme in Kit.Themes)
