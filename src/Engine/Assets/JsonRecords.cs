@@ -21,9 +21,6 @@ public static class JsonRecords
         return JsonSerializer.Deserialize<T>(json, Indented);
     }
 
-    /// <summary>The same from UTF-8 bytes.</summary>
-    public static T? FromJson<T>(ReadOnlySpan<byte> utf8Json) => JsonSerializer.Deserialize<T>(utf8Json, Indented);
-
     /// <summary>Throws <see cref="JsonException"/> when the text is not JSON or does not fit the type.</summary>
     public static object? FromJson(string json, Type type)
     {

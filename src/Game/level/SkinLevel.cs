@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Objects;
+using Plonkaroo.Game.Core;
 
 namespace Plonkaroo.Game.Level;
 
@@ -275,7 +276,7 @@ public sealed class SkinLevel : Data
         List<TileInfo> tiles;
         try
         {
-            tiles = TileFileReader.Read(text);
+            tiles = JsonHelper.ToList<TileInfo>(text);
         }
         catch (JsonException e)
         {
