@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Plonkaroo.Game.Content.Art;
+using Plonkaroo.Game.Scenes;
 
 namespace Plonkaroo.Desktop.Tests;
 
@@ -169,7 +170,7 @@ public sealed class ProgramTests : IDisposable
     public void ArtSheet_WritesTheKitsSheetAsPng()
     {
         var path = InFolder(Path.Combine("sheets", "art.png"));
-        var expected = ArtSheet.Render(new ArtKit());
+        var expected = ArtSheet.Render(SceneContent.Art);
 
         var run = DesktopRun.Start("art-sheet", path);
 

@@ -10,6 +10,8 @@ public abstract class SingletonBase<T> : Behaviour where T : SingletonBase<T>
 {
     private static T? m_Instance;
 
+    static SingletonBase() => LaunchState.OnReset(static () => m_Instance = null);
+
     public static T? Instance
     {
         get

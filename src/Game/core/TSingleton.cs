@@ -10,6 +10,8 @@ public abstract class TSingleton<T> : SingletonBase<T> where T : TSingleton<T>
 {
     private static SingletonType m_TypeRef = SingletonType.Persistent;
 
+    static TSingleton() => LaunchState.OnReset(static () => m_TypeRef = SingletonType.Persistent);
+
     [SerializeField]
     private SingletonType m_SingletonType = SingletonType.Single;
 

@@ -50,4 +50,11 @@ public static class StackSM
     }
 
     public static void OnReset() => m_PopupStack.Clear();
+
+    /// <summary>Empty, with no popup shown last either.</summary>
+    internal static void ResetToLaunch()
+    {
+        m_PopupStack.Clear();
+        CurrState = null;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Physics;
+using Plonkaroo.Tests.Shared;
 
 namespace Plonkaroo.Engine.Tests.Physics;
 
@@ -34,8 +35,8 @@ public class RaycastTests : HostFixture
         Assert.True(hit);
         Assert.Same(collider, hit.Collider);
         Assert.Equal(distance, hit.Distance, Tolerance);
-        AssertClose(point, hit.Point);
-        AssertClose(normal, hit.Normal);
+        VectorAssert.Near(point, hit.Point, Tolerance);
+        VectorAssert.Near(normal, hit.Normal, Tolerance);
         Assert.Equal(distance / 20f, hit.Fraction, Tolerance);
     }
 
@@ -64,7 +65,7 @@ public class RaycastTests : HostFixture
         var hit = Physics2D.Raycast(new Vector2(6.5f, 5f), -Vector2.UnitY, 10f);
 
         Assert.Equal(5.5f, hit.Distance, Tolerance);
-        AssertClose(new Vector2(-1f, 1f) / Root2, hit.Normal);
+        VectorAssert.Near(new Vector2(-1f, 1f) / Root2, hit.Normal, Tolerance);
     }
 
     [Fact]
@@ -100,7 +101,7 @@ public class RaycastTests : HostFixture
         Assert.Same(collider, hit.Collider);
         Assert.Equal(0f, hit.Distance);
         Assert.Equal(new Vector2(5.3f, 0.2f), hit.Point);
-        AssertClose(-direction, hit.Normal);
+        VectorAssert.Near(-direction, hit.Normal, Tolerance);
     }
 
     [Fact]
@@ -337,11 +338,6 @@ public class RaycastTests : HostFixture
         Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f));
         box.Size = Vector2.One;
         Assert.True(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10f));
-    }
-
-    private static void AssertClose(Vector2 expected, Vector2 actual)
-    {
-        Assert.True(Vector2.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

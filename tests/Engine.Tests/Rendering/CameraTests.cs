@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
+using Plonkaroo.Tests.Shared;
 
 namespace Plonkaroo.Engine.Tests.Rendering;
 

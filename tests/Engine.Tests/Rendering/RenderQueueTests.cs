@@ -2,6 +2,7 @@ using System.Numerics;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Engine.UI;
+using Plonkaroo.Tests.Shared;
 
 namespace Plonkaroo.Engine.Tests.Rendering;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Tweening;
+using Plonkaroo.Tests.Shared;
 
 namespace Plonkaroo.Engine.Tests.Tweening;
 
@@ -76,11 +77,11 @@ public class TransformTweensTests : HostFixture
         t.MoveAlongPath([new Vector3(3f, 0f, 0f), new Vector3(3f, 3f, 0f)], 1f).SetEase(Ease.Linear);
 
         Host.RunFrames(30);
-        AssertNear(new Vector3(3f, 0f, 0f), t.Position);
+        VectorAssert.Near(new Vector3(3f, 0f, 0f), t.Position);
         Host.RunFrames(15);
-        AssertNear(new Vector3(3f, 1.5f, 0f), t.Position);
+        VectorAssert.Near(new Vector3(3f, 1.5f, 0f), t.Position);
         Host.RunFrames(15);
-        AssertNear(new Vector3(3f, 3f, 0f), t.Position);
+        VectorAssert.Near(new Vector3(3f, 3f, 0f), t.Position);
     }
 
     [Fact]
@@ -95,7 +96,7 @@ public class TransformTweensTests : HostFixture
         Host.RunFrames(120);
 
         Assert.Equal(2, laps);
-        AssertNear(new Vector3(1f, 1f, 1f), t.Position);
+        VectorAssert.Near(new Vector3(1f, 1f, 1f), t.Position);
         Assert.True(path.IsPlaying);
         Assert.Equal(3f + MathF.Sqrt(20f) + MathF.Sqrt(29f), path.Length, 4);
     }
@@ -126,11 +127,9 @@ public class TransformTweensTests : HostFixture
         Assert.All(nearest, d => Assert.True(d < 0.1f, $"closest approach {d}"));
         // arriving level at (2,2), the curve bows above the straight line from the start
         Assert.True(aboveStraightLine > 0.15f, $"bowed by {aboveStraightLine}");
-        AssertNear(wayPoints[^1], t.Position);
+        VectorAssert.Near(wayPoints[^1], t.Position);
     }
 
     private static float Wrapped(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
 }

@@ -4,6 +4,7 @@ using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Game.Audio;
+using Plonkaroo.Tests.Shared;
 
 namespace Plonkaroo.Game.Tests.Audio;
 
@@ -30,7 +31,7 @@ public class AudioListenerCircleTests : HostFixture
         Assert.Equal(60, circle.cubeLine.Length);
         var cube = circle.cubes[index].Transform;
         var angle = inRing * MathF.PI * 2f / ringSize;
-        AssertClose(new Vector3(MathF.Cos(angle) * radiusX, height, MathF.Sin(angle) * radiusZ), cube.Position);
+        VectorAssert.Near(new Vector3(MathF.Cos(angle) * radiusX, height, MathF.Sin(angle) * radiusZ), cube.Position, Tolerance);
         Assert.Same(circle.Transform, cube.Parent);
         Assert.Null(circle.cubeLine[0].Transform.Parent);
     }
@@ -58,7 +59,7 @@ public class AudioListenerCircleTests : HostFixture
         }
         // the last arc cube keeps the place and size it was built with
         var last59 = 59 * MathF.PI / 60;
-        AssertClose(new Vector3(MathF.Cos(last59) * 23f, 0f, (MathF.Sin(last59) * 10f) + 9f), circle.cubeLine[59].Transform.LocalPosition);
+        VectorAssert.Near(new Vector3(MathF.Cos(last59) * 23f, 0f, (MathF.Sin(last59) * 10f) + 9f), circle.cubeLine[59].Transform.LocalPosition, Tolerance);
         Assert.Equal(1f, circle.cubeLine[59].Transform.LocalScale.Y);
     }
 
@@ -106,7 +107,7 @@ public class AudioListenerCircleTests : HostFixture
 
         circle.ColorizeLine(spectrum);
 
-        AssertClose(new Vector3(x, y, z), circle.cubeLine[j].Transform.LocalPosition, 1e-3f);
+        VectorAssert.Near(new Vector3(x, y, z), circle.cubeLine[j].Transform.LocalPosition, 1e-3f);
         Assert.Equal(0.6f, circle.cubeLine[j].Transform.LocalScale.Y, Tolerance);
     }
 
@@ -170,8 +171,4 @@ public class AudioListenerCircleTests : HostFixture
         return template;
     }
 
-    private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = Tolerance)
-    {
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
-    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Game.Fx;
+using Plonkaroo.Tests.Shared;
 
 namespace Plonkaroo.Game.Tests.Fx;
 
@@ -19,13 +20,13 @@ public class PaticleMovingTests : HostFixture
 
         // a lap of 5 s over four equal sides: 1.25 s a side
         Host.RunFrames(75);
-        AssertNear(Square[1], moving.Transform.Position);
+        VectorAssert.Near(Square[1], moving.Transform.Position, 0.05f);
         Host.RunFrames(150);
-        AssertNear(Square[3], moving.Transform.Position);
+        VectorAssert.Near(Square[3], moving.Transform.Position, 0.05f);
         Host.RunFrames(75);
-        AssertNear(Square[0], moving.Transform.Position);
+        VectorAssert.Near(Square[0], moving.Transform.Position, 0.05f);
         Host.RunFrames(75);
-        AssertNear(Square[1], moving.Transform.Position);
+        VectorAssert.Near(Square[1], moving.Transform.Position, 0.05f);
     }
 
     [Fact]
@@ -40,9 +41,6 @@ public class PaticleMovingTests : HostFixture
 
         Assert.True(Vector3.Distance(Square[0], moving.Transform.Position) < 0.05f, $"at {moving.Transform.Position}");
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 0.05f, $"expected {expected}, at {actual}");
 
     private static PaticleMoving Mover(Vector3[] points)
     {

@@ -1,12 +1,10 @@
-using System.Diagnostics;
 using System.Security.Cryptography;
 using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Game.Content.Art;
-using Xunit.Abstractions;
 
 namespace Plonkaroo.Game.Tests.Content.Art;
 
-public class ArtKitTests(ArtKitFixture fixture, ITestOutputHelper output) : IClassFixture<ArtKitFixture>
+public class ArtKitTests(ArtKitFixture fixture) : IClassFixture<ArtKitFixture>
 {
     private static readonly string[] ThemeKeys = ["sunny_meadow", "crystal_cave", "sunset_synth", "deep_space", "voltage_storm", "neon_city"];
 
@@ -109,9 +107,7 @@ public class ArtKitTests(ArtKitFixture fixture, ITestOutputHelper output) : ICla
     [Fact]
     public void Build_IsDeterministic_EverySpriteHasTheSamePixels()
     {
-        var clock = Stopwatch.StartNew();
         var again = new ArtKit();
-        output.WriteLine($"built the kit in {fixture.BuildTime.TotalMilliseconds:F0} ms, again in {clock.Elapsed.TotalMilliseconds:F0} ms ({again.All.Count} sprites)");
 
         Assert.Equal(Kit.All.Count, again.All.Count);
         for (var i = 0; i < Kit.All.Count; i++)

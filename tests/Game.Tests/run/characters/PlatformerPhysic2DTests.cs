@@ -1,5 +1,6 @@
 using System.Numerics;
 using Plonkaroo.Game.Run;
+using Plonkaroo.Tests.Shared;
 
 namespace Plonkaroo.Game.Tests.Run.Characters;
 
@@ -47,10 +48,10 @@ public class PlatformerPhysic2DTests : HostFixture
 
         mover.UpdateRaycastOrigins();
 
-        AssertClose(new Vector2(1.515f, 0.015f), mover.raycastOrigins.bottomLeft);
-        AssertClose(new Vector2(2.485f, 0.015f), mover.raycastOrigins.bottomRight);
-        AssertClose(new Vector2(1.515f, 1.985f), mover.raycastOrigins.topLeft);
-        AssertClose(new Vector2(2.485f, 1.985f), mover.raycastOrigins.topRight);
+        VectorAssert.Near(new Vector2(1.515f, 0.015f), mover.raycastOrigins.bottomLeft, Tolerance);
+        VectorAssert.Near(new Vector2(2.485f, 0.015f), mover.raycastOrigins.bottomRight, Tolerance);
+        VectorAssert.Near(new Vector2(1.515f, 1.985f), mover.raycastOrigins.topLeft, Tolerance);
+        VectorAssert.Near(new Vector2(2.485f, 1.985f), mover.raycastOrigins.topRight, Tolerance);
     }
 
     [Theory]
@@ -72,7 +73,7 @@ public class PlatformerPhysic2DTests : HostFixture
 
         mover.Move(new Vector2(moveX, moveY), Vector2.UnitX);
 
-        AssertClose(new Vector2(expectedX, expectedY), Position(mover));
+        VectorAssert.Near(new Vector2(expectedX, expectedY), Position(mover), Tolerance);
         var c = mover.collisions;
         Assert.Equal(side, c.right ? "right" : c.below ? "below" : c.above ? "above" : "none");
         Assert.Equal(moveX != 0f ? Wall : 0, c.layerHorizontal);
@@ -118,7 +119,7 @@ public class PlatformerPhysic2DTests : HostFixture
         mover.Move(new Vector2(0.6f, -0.1f), Vector2.UnitX);
 
         Assert.False(mover.collisions.below);
-        AssertClose(new Vector2(0.6f, 0.4f), Position(mover));
+        VectorAssert.Near(new Vector2(0.6f, 0.4f), Position(mover), Tolerance);
     }
 
     [Theory]
@@ -135,7 +136,7 @@ public class PlatformerPhysic2DTests : HostFixture
 
         mover.Move(new Vector2(moveX, moveY), Vector2.UnitX);
 
-        AssertClose(new Vector2(expectedX, expectedY), Position(mover));
+        VectorAssert.Near(new Vector2(expectedX, expectedY), Position(mover));
         Assert.Equal(hit, mover.collisions.right || mover.collisions.below);
     }
 
@@ -173,14 +174,9 @@ public class PlatformerPhysic2DTests : HostFixture
 
         mover.Move(new Vector2(1f, 0f), Vector2.UnitX);
 
-        AssertClose(new Vector2(expectedX, expectedY), Position(mover));
+        VectorAssert.Near(new Vector2(expectedX, expectedY), Position(mover));
     }
 
     private static Vector2 Position(PlatformerPhysic2D mover) => new(mover.Transform.Position.X, mover.Transform.Position.Y);
 
-    private static void AssertClose(Vector2 expected, Vector2 actual)
-    {
-        Assert.Equal(expected.X, actual.X, Tolerance);
-        Assert.Equal(expected.Y, actual.Y, Tolerance);
-    }
 }
