@@ -52,4 +52,26 @@ internal sealed class SpriteBook
     }
 
     public Sprite Add(Canvas canvas, string name, float pixelsPerUnit) => Add(canvas, name, pixelsPerUnit, Centre);
+
+    /// <summary>
+    /// Adds a drawing that <paramref name="paint"/> makes the first time its pixels are read (again, should they
+    /// have been let go); its canvas must be <paramref name="width"/> by <paramref name="height"/>.
+    /// </summary>
+    public Sprite Add(int width, int height, Func<Canvas> paint, string name, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        var texture = new Texture(width, height, name, target =>
+        {
+            var canvas = paint();
+            if (canvas.Width != width || canvas.Height != height)
+            {
+                throw new InvalidOperationException($"{name} is painted {canvas.Width}x{canvas.Height}, not the {width}x{height} it was added as");
+            }
+            canvas.WriteTo(target, 0, 0);
+        });
+        return Add(texture, name, pixelsPerUnit, pivot, border);
+    }
+
+    public Sprite Add(int width, int height, Func<Canvas> paint, string name, float pixelsPerUnit) =>
+        Add(width, height, paint, name, pixelsPerUnit, Centre);
 }

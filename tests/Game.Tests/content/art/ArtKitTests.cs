@@ -201,10 +201,12 @@ public class ArtKitTests(ArtKitFixture fixture) : IClassFixture<ArtKitFixture>
     }
 
     [Fact]
-    public void BackgroundLayers_ArePaintedOnFirstRead_TheSameInAnyOrder_AndAgainAfterLettingGo()
+    public void Sprites_ArePaintedOnFirstRead_BackgroundLayersTheSameInAnyOrder_AndAgainAfterLettingGo()
     {
         var fresh = new ArtKit();
-        Assert.All(fresh.Themes.SelectMany(t => t.Layers), layer => Assert.False(layer.Texture.HasPixels, layer.Name));
+        // only the few tiny effect sprites are painted up front
+        var effects = fresh.Groups.Single(g => g.Title == "Effects").Sprites;
+        Assert.All(fresh.All.Except(effects), sprite => Assert.False(sprite.Texture.HasPixels, sprite.Name));
 
         var inOrder = Kit.Themes[2].Layers.Select(l => l.Texture.Pixels.ToArray()).ToArray();
         var layers = fresh.Themes[2].Layers;
