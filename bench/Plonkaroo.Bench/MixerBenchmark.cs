@@ -54,6 +54,17 @@ public class MixerBenchmark
         _host.Audio.Render(_frame);
     }
 
+    /// <summary>The same frame headless with no one listening: the sources' time moves on, nothing is rendered.</summary>
+    [Benchmark]
+    public void AdvanceFrameUnheard()
+    {
+        if (++_frames % RetriggerEvery == 0)
+        {
+            Retrigger();
+        }
+        _host.Audio.RenderFrame(1f / 60f, UnheardAudioOutput.Instance);
+    }
+
     [Benchmark]
     public void MixOneSecond()
     {

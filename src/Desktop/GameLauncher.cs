@@ -6,6 +6,7 @@ using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Level;
+using Plonkaroo.Game.Platform;
 using Plonkaroo.Game.Run;
 using Plonkaroo.Game.Scenes;
 using Plonkaroo.Game.Services;
@@ -68,7 +69,7 @@ internal static class GameLauncher
         HostBackend backend;
         if (options.Headless)
         {
-            backend = HostBackend.Headless(replayInput, dump);
+            backend = HostBackend.Headless(replayInput, (IAudioOutput?)dump ?? UnheardAudioOutput.Instance);
         }
         else
         {
@@ -102,7 +103,9 @@ internal static class GameLauncher
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         try
         {
-            ILogSink[] sinks = fileLog is null ? [new ConsoleLogSink()] : [new ConsoleLogSink(), fileLog];
+            // the terminal gets what needs attention; the log file keeps every line
+            var console = new ConsoleLogSink { MinimumLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning };
+            ILogSink[] sinks = fileLog is null ? [console] : [console, fileLog];
             host = new GameHost(new GameHostOptions { DataDirectory = dataDirectory, Backend = backend, LogSinks = sinks });
             if (dataProblem is not null)
             {
@@ -118,6 +121,7 @@ internal static class GameLauncher
             }
 
             BundleIndex.Override = options.BundleIndex;
+            LocalVideoService.StartMode = options.Ads;
             PlatformSetup.Install(options.Headless, dataDirectory, window is null ? null : Raylib_cs.Raylib.SetClipboardText);
             // the script's times count from the start of the game, on the queue the devices share
             script?.EnqueueInto(replayInput);
@@ -164,9 +168,10 @@ internal static class GameLauncher
         }
     }
 
-    /// <summary>Settings are flushed first; the window goes last, taking the audio device with it.</summary>
+    /// <summary>The sound device closes first (its report reaches the log), then settings are flushed; the window goes last.</summary>
     private static void Shutdown(ref GameHost? host, ref RaylibWindow? window, ref WavFileOutput? dump)
     {
+        window?.CloseAudio();
         host?.Dispose();
         host = null;
         dump?.Dispose();

@@ -36,7 +36,9 @@ public sealed class PlatformServicesRunTests : IDisposable
     [Fact]
     public void Downloader_FromTheShippedIndex_StoresTheLevelPackOnce_ThenGoesOn()
     {
-        string[] args = ["--scene", "AssetDownloader", "--headless", "--frames", "20000", "--data-dir", _data];
+        // headless frames with no one listening take about a microsecond until the run starts: a budget that
+        // outlasts the file requests
+        string[] args = ["--scene", "AssetDownloader", "--headless", "--frames", "300000", "--data-dir", _data];
 
         var first = DesktopRun.Start(args);
         var second = DesktopRun.Start(args);
@@ -51,7 +53,8 @@ public sealed class PlatformServicesRunTests : IDisposable
     [Fact]
     public void Downloader_WithAnUnreachableIndexAndNoneStored_StaysOnTheErrorPanel()
     {
-        var run = DesktopRun.Start("--scene", "AssetDownloader", "--bundle-index", "http://127.0.0.1:1/index.json", "--headless", "--frames", "20000", "--data-dir", _data);
+        // headless frames with no one listening take about a microsecond: a budget that outlasts the refused connection
+        var run = DesktopRun.Start("--scene", "AssetDownloader", "--bundle-index", "http://127.0.0.1:1/index.json", "--headless", "--frames", "300000", "--data-dir", _data);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("-------------Cannot connect to server", run.Error);

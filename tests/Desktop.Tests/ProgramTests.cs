@@ -34,6 +34,25 @@ public sealed class ProgramTests : IDisposable
         // a drawn frame: sky, ground, tiles, character and trail give far more than a handful of colours
         Assert.True(image.DistinctColours() > 64, $"only {image.DistinctColours()} colours in the frame");
         Assert.NotEqual(image.PixelAt(640, 20), image.PixelAt(640, 700));
+        // the audio library's search for a sound card stays off the terminal
+        Assert.DoesNotContain(run.ErrorLines, line => line.StartsWith("ALSA lib", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StandardError_CarriesWarningsAndErrors_InformationOnlyWhenVerbose(bool verbose)
+    {
+        var data = InFolder("data");
+        string[] args = ["--headless", "--scene", "MainScene", "--frames", "30", "--data-dir", data];
+
+        var run = DesktopRun.Start(verbose ? [.. args, "--verbose"] : args);
+
+        run.AssertExitCode(0);
+        Assert.Equal(verbose, run.ErrorLines.Any(line => line.StartsWith("[INFO ]", StringComparison.Ordinal)));
+        // the log file keeps every line either way
+        var log = File.ReadAllText(Directory.GetFiles(Path.Combine(data, "logs")).Single());
+        Assert.Contains("[INFO ]", log, StringComparison.Ordinal);
     }
 
     [DisplayFact]
@@ -138,7 +157,8 @@ public sealed class ProgramTests : IDisposable
         var notAFolder = InFolder("file");
         File.WriteAllText(notAFolder, "occupied");
 
-        var run = DesktopRun.Start("--headless", "--frames", "3", "--data-dir", notAFolder);
+        // a folder that cannot be made because a file stands where its parent should be
+        var run = DesktopRun.Start("--headless", "--frames", "3", "--data-dir", Path.Combine(notAFolder, "data"));
 
         run.AssertExitCode(0);
         Assert.Equal(3, SummaryOf(run).GetProperty("frames").GetInt32());

@@ -11,8 +11,9 @@ namespace Plonkaroo.Game.Tests;
 public abstract class HostFixture : HostFixtureBase
 {
     /// <param name="clock">How long the shown frames last; headless by default.</param>
-    protected HostFixture(IClock? clock = null)
-        : base(clock, ResetGameState)
+    /// <param name="dataDirectory">Where the settings are kept; in memory by default.</param>
+    protected HostFixture(IClock? clock = null, string? dataDirectory = null)
+        : base(clock, dataDirectory, ResetGameState)
     {
     }
 

@@ -3,22 +3,29 @@ using Plonkaroo.Engine.Hosting;
 
 namespace Plonkaroo.Tests.Shared;
 
-/// <summary>A fresh headless host per test, with its input queue and the log captured.</summary>
+/// <summary>A fresh headless host per test, with its input queue and the log captured; it can be relaunched.</summary>
 public abstract class HostFixtureBase : IDisposable
 {
+    private readonly IClock? _clock;
+    private readonly Action? _beforeLaunch;
+
     /// <param name="clock">How long the shown frames last; headless by default.</param>
-    /// <param name="beforeHost">Runs before the host is made, for state the host must not see.</param>
-    protected HostFixtureBase(IClock? clock = null, Action? beforeHost = null)
+    /// <param name="dataDirectory">Where the settings are kept; in memory by default.</param>
+    /// <param name="beforeLaunch">Runs before each host is made, for state the host must not see.</param>
+    protected HostFixtureBase(IClock? clock = null, string? dataDirectory = null, Action? beforeLaunch = null)
     {
-        beforeHost?.Invoke();
+        _clock = clock;
+        _beforeLaunch = beforeLaunch;
+        DataDirectory = dataDirectory;
         Input = new QueuedInputSource();
-        var backend = HostBackend.Headless(Input);
-        Host = new GameHost(new GameHostOptions { Backend = clock is null ? backend : backend with { Clock = clock } });
         Logged = new CapturingLogSink();
-        Host.Log.AddSink(Logged);
+        Host = Launch();
     }
 
-    protected GameHost Host { get; }
+    protected GameHost Host { get; private set; }
+
+    /// <summary>The settings folder, or null when they are kept in memory.</summary>
+    protected string? DataDirectory { get; }
 
     protected QueuedInputSource Input { get; }
 
@@ -31,4 +38,24 @@ public abstract class HostFixtureBase : IDisposable
     }
 
     protected virtual void Dispose(bool disposing) => Host.Dispose();
+
+    /// <summary>Quits, the settings flushed to the data folder, and starts again on that folder.</summary>
+    protected virtual void Relaunch()
+    {
+        Host.Dispose();
+        Host = Launch();
+    }
+
+    private GameHost Launch()
+    {
+        _beforeLaunch?.Invoke();
+        var backend = HostBackend.Headless(Input);
+        var host = new GameHost(new GameHostOptions
+        {
+            Backend = _clock is null ? backend : backend with { Clock = _clock },
+            DataDirectory = DataDirectory,
+        });
+        host.Log.AddSink(Logged);
+        return host;
+    }
 }

@@ -1,3 +1,5 @@
+using Plonkaroo.Game.Platform;
+
 namespace Plonkaroo.Desktop.Cli;
 
 /// <summary>What the command line asked the game to do.</summary>
@@ -33,6 +35,12 @@ internal sealed record LaunchOptions
     public string? AudioDump { get; init; }
 
     public string? DataDir { get; init; }
+
+    /// <summary>Information lines reach standard error too, not only the log file.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>How the local rewarded-video service answers.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Ready;
 
     public string? BundleIndex { get; init; }
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Plonkaroo.Game.Platform;
 
 namespace Plonkaroo.Desktop.Cli;
 
@@ -11,10 +12,12 @@ namespace Plonkaroo.Desktop.Cli;
 internal sealed class LauncherCommand
 {
     /// <summary>The scenes --scene accepts: the game's four, the downloader screen and the showcase.</summary>
+    private static readonly string[] AdsModes = { "ready", "none", "fail", "skip", "finish" };
+
     private static readonly string[] SceneNames = { "MenuScene", "Shop", "SelectLevel", "MainScene", Game.Scenes.AssetDownloaderScene.NAME, Game.Scenes.ShowcaseScene.NAME };
 
     private readonly Option<string> _scene = OneOf("--scene", "start in this scene", "NAME", SceneNames);
-    private readonly Option<int?> _level = WholeNumber("--level", "select level N (0-based) before the first scene starts", 0);
+    private readonly Option<int?> _level = WholeNumber("--level", "select level N (0-based) before the first scene starts", 0, Game.Content.Music.SongLibrary.LEVEL_COUNT - 1);
     private readonly Option<string> _levelFile = new("--level-file") { Description = "play this level file instead of the selected level's own", HelpName = "PATH" };
     private readonly Option<bool> _headless = new("--headless") { Description = "no window and no audio device: frames run back to back at 1/60 s" };
     private readonly Option<int?> _frames = WholeNumber("--frames", "stop after N frames", 1);
@@ -41,7 +44,9 @@ internal sealed class LauncherCommand
     };
 
     private readonly Option<string> _audioDump = new("--audio-dump") { Description = "write the mixed audio output as a WAV file", HelpName = "PATH" };
+    private readonly Option<string> _ads = OneOf("--ads", "the local rewarded video: ready (a clip to watch or skip), none, fail, skip or finish (answered at once)", "MODE", AdsModes);
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "settings, downloads and logs go here", HelpName = "DIR" };
+    private readonly Option<bool> _verbose = new("--verbose") { Description = "information lines of the log on standard error too (the log file has them all)" };
     private readonly Option<string> _bundleIndex = new("--bundle-index") { Description = "the asset-bundle index address (default: the index in content/bundles/)", HelpName = "URL" };
     private readonly Argument<string> _sheetPath = new("PATH") { Description = "the PNG file to write" };
     private readonly RootCommand _root = new("Plonkaroo, a rhythm runner.");
@@ -51,8 +56,11 @@ internal sealed class LauncherCommand
         _levelFile.Validators.Add(r => RequireReadable(r, _levelFile.Name));
         _taps.Validators.Add(r => RequireReadable(r, _taps.Name));
         _input.Validators.Add(r => RequireReadable(r, _input.Name));
+        _screenshot.Validators.Add(r => RequireWritable(r, _screenshot.Name));
+        _audioDump.Validators.Add(r => RequireWritable(r, _audioDump.Name));
+        _dataDir.Validators.Add(RequireFolder);
 
-        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _dataDir, _bundleIndex };
+        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _ads, _dataDir, _bundleIndex, _verbose };
         foreach (var option in options)
         {
             _root.Options.Add(option);
@@ -64,7 +72,9 @@ internal sealed class LauncherCommand
         artSheet.SetAction(result => writeArtSheet(result.GetRequiredValue(_sheetPath)));
         _root.Subcommands.Add(artSheet);
         _root.Subcommands.Add(new LevelsCommand(Console.Out, Console.Error).Command);
+        _root.Subcommands.Add(new AudioReportCommand(Console.Out, Console.Error).Command);
         _root.Subcommands.Add(new PushCommand(Console.Out, Console.Error).Command);
+        _root.Subcommands.Add(new ProgressCommand(Console.Out, Console.Error).Command);
     }
 
     /// <summary>Parses and runs; a bad command line gets one line on standard error and exit code 2.</summary>
@@ -96,21 +106,25 @@ internal sealed class LauncherCommand
         WindowSize = result.GetValue(_windowSize),
         AudioDump = result.GetValue(_audioDump),
         DataDir = result.GetValue(_dataDir),
+        Verbose = result.GetValue(_verbose),
         BundleIndex = result.GetValue(_bundleIndex),
+        Ads = Enum.Parse<AdsMode>(result.GetValue(_ads) ?? AdsModes[0], ignoreCase: true),
     };
 
-    private static Option<int?> WholeNumber(string name, string description, int least) => new(name)
+    private static Option<int?> WholeNumber(string name, string description, int least, int most = int.MaxValue) => new(name)
     {
         Description = description,
         HelpName = "N",
         CustomParser = result =>
         {
             var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
-            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= least)
+            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= least && value <= most)
             {
                 return value;
             }
-            result.AddError($"{name} takes a whole number of at least {least}, not '{text}'");
+            result.AddError(most == int.MaxValue
+                ? $"{name} takes a whole number of at least {least}, not '{text}'"
+                : $"{name} takes a whole number from {least} to {most}, not '{text}'");
             return null;
         },
     };
@@ -180,6 +194,11 @@ internal sealed class LauncherCommand
         {
             return;
         }
+        if (Directory.Exists(path))
+        {
+            result.AddError($"cannot read the {name} file {path}: it is a folder, not a file");
+            return;
+        }
         try
         {
             using var stream = File.OpenRead(path);
@@ -187,6 +206,50 @@ internal sealed class LauncherCommand
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             result.AddError($"cannot read the {name} file {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>An output file is checked before the run, so a long run never ends in a file that cannot be written.</summary>
+    private static void RequireWritable(OptionResult result, string name)
+    {
+        var path = result.GetValueOrDefault<string>();
+        if (string.IsNullOrEmpty(path))
+        {
+            return;
+        }
+        if (Directory.Exists(path))
+        {
+            result.AddError($"cannot write the {name} file {path}: it is a folder, not a file");
+            return;
+        }
+        var existed = File.Exists(path);
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            using (File.Open(path, FileMode.OpenOrCreate, FileAccess.Write))
+            {
+            }
+            if (!existed)
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            result.AddError($"cannot write the {name} file {path}: {e.Message}");
+        }
+    }
+
+    private static void RequireFolder(OptionResult result)
+    {
+        var path = result.GetValueOrDefault<string>();
+        if (!string.IsNullOrEmpty(path) && File.Exists(path))
+        {
+            result.AddError($"--data-dir {path} is a file, not a folder");
         }
     }
 }

@@ -261,7 +261,8 @@ internal sealed class LevelsCommand
         }
     }
 
-    private static SongLibrary Songs(string content) => new(path =>
+    /// <summary>The songs of a content folder on disk.</summary>
+    internal static SongLibrary Songs(string content) => new(path =>
     {
         var file = Path.Combine(content, path + ".json");
         return File.Exists(file) ? File.ReadAllText(file) : null;

@@ -88,8 +88,11 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
         Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>The device the window feeds every frame; set once audio is open.</summary>
+    /// <summary>The sound device, closed with the window; set once audio is open.</summary>
     public void AttachAudio(RaylibAudioOutput audio) => _audio = audio;
+
+    /// <summary>Stops the sound device; the window stays open.</summary>
+    public void CloseAudio() => _audio?.Dispose();
 
     public void Render(GameHost host)
     {
@@ -112,7 +115,6 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
         var box = CurrentLetterbox();
         _ui.Compose(_frame.Texture, LogicalSize, _queue, host, box);
         Present(box);
-        _audio?.Pump();
     }
 
     /// <summary>The last presented frame, UI included, as RGBA rows from the top: the whole logical frame at the size it is shown.</summary>

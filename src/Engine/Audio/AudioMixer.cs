@@ -4,7 +4,8 @@ namespace Plonkaroo.Engine.Audio;
 
 /// <summary>
 /// Mixes every sounding source into 44,100 Hz interleaved stereo: each clip resampled to the output rate, scaled by
-/// its source's volume, summed, scaled by the master volume and clamped to -1..1. Sources' time moves only here.
+/// its source's volume, summed, scaled by the master volume (changes glide across a chunk) and through the master
+/// limiter, so the output never clips. Sources' time moves only here.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -24,6 +25,8 @@ public sealed class AudioMixer
     private float[] _frameBuffer = Array.Empty<float>();
     private double _pendingFrames;
     private float _volume = 1f;
+    private float _heardVolume = 1f;
+    private readonly MasterLimiter _limiter = new();
 
     internal AudioMixer()
     {
@@ -59,12 +62,27 @@ public sealed class AudioMixer
                     i--;
                 }
             }
-            for (var k = 0; k < chunk.Length; k++)
-            {
-                chunk[k] = Math.Clamp(chunk[k] * _volume, -1f, 1f);
-            }
+            ApplyVolume(chunk);
+            _limiter.Process(chunk);
             _output.Write(chunk);
         }
+    }
+
+    private void ApplyVolume(Span<float> chunk)
+    {
+        var frames = chunk.Length / 2;
+        var glide = (_volume - _heardVolume) / frames;
+        if (glide == 0f && _volume == 1f)
+        {
+            return;
+        }
+        for (var f = 0; f < frames; f++)
+        {
+            var g = _heardVolume + (glide * (f + 1));
+            chunk[2 * f] *= g;
+            chunk[(2 * f) + 1] *= g;
+        }
+        _heardVolume = _volume;
     }
 
     /// <summary>The spectrum of the mixed output, master volume included.</summary>
@@ -72,7 +90,8 @@ public sealed class AudioMixer
 
     /// <summary>
     /// Frame step 11. A device that pulls samples calls Render itself; otherwise this renders exactly the frame's
-    /// worth, carrying the fractional sample, so sixty frames of 1/60 s make exactly one second of audio.
+    /// worth, carrying the fractional sample, so sixty frames of 1/60 s make exactly one second of audio. When no
+    /// one hears the output, the sources only move on by as much, without a sample being read.
     /// </summary>
     internal void RenderFrame(float seconds, IAudioOutput output)
     {
@@ -87,6 +106,11 @@ public sealed class AudioMixer
             return;
         }
         _pendingFrames -= frames;
+        if (!output.IsHeard)
+        {
+            Advance(frames);
+            return;
+        }
         if (_frameBuffer.Length < frames * Channels)
         {
             _frameBuffer = new float[frames * Channels];
@@ -94,6 +118,19 @@ public sealed class AudioMixer
         var buffer = _frameBuffer.AsSpan(0, frames * Channels);
         Render(buffer);
         output.Write(buffer);
+    }
+
+    private void Advance(int frames)
+    {
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            if (!_sources[i].Advance(frames))
+            {
+                _sources[i].InMixer = false;
+                _sources.RemoveAt(i);
+                i--;
+            }
+        }
     }
 
     internal void Add(AudioSource source)

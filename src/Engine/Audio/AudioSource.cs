@@ -12,9 +12,15 @@ namespace Plonkaroo.Engine.Audio;
 /// a Time set while stopped is kept as the start of the next Play even when the clip is changed in between.
 /// Pause holds the clip and the one-shots sounding then; a one-shot started while paused plays at once.
 /// Deactivating the object pauses everything; reactivating plays again only with PlayOnAwake.
+/// Nothing starts or stops on a step: what was sounding at a stop, pause, seek or clip change fades out over a
+/// few milliseconds (heard on from a copy, so Time is exactly where it was stopped), a clip resumed or started
+/// mid-way fades in, and volume and mute changes glide across one mixed chunk.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    /// <summary>Stops, pauses, seeks and mid-clip starts fade over this many frames (about 5 ms).</summary>
+    public const int FadeFrames = Voice.RampFrames;
+
     [SerializeField]
     private AudioClip? _clip;
 
@@ -39,6 +45,14 @@ public sealed class AudioSource : Behaviour
     private AudioMixer? _mixer;
     private int _quietFrames;
 
+    // the fade-outs still to be heard, and where in them the mix has got to
+    private readonly float[] _tail = new float[Voice.RampFrames * 2];
+    private int _tailStart;
+    private int _tailEnd;
+
+    // the gain the last mixed frame had, so gain changes glide instead of stepping; negative before the first mix
+    private float _heardGain = -1f;
+
     /// <summary>Set by the mixer while this source is on its render list.</summary>
     internal bool InMixer;
 
@@ -62,6 +76,7 @@ public sealed class AudioSource : Behaviour
             _clip = value;
             if (_state != MainState.Stopped)
             {
+                FadeOutMain();
                 _state = MainState.Stopped;
                 _cueSeconds = 0;
             }
@@ -82,7 +97,9 @@ public sealed class AudioSource : Behaviour
             var seconds = value > 0f ? (double)value : 0.0;
             if (_state == MainState.Playing)
             {
+                FadeOutMain();
                 _main.Position = Math.Min(seconds * _main.Clip.SampleRate, _main.Clip.Frames);
+                _main.FadeIn();
                 return;
             }
             _state = MainState.Stopped;
@@ -136,9 +153,15 @@ public sealed class AudioSource : Behaviour
         // a paused clip resumes; otherwise it starts at the cue, or over from 0 when it was playing or had ended
         if (_state != MainState.Playing || !_main.Paused)
         {
+            FadeOutMain();
             var start = _state == MainState.Stopped ? _cueSeconds * _clip.SampleRate : 0.0;
             _main = new Voice(_clip, start < _clip.Frames ? start : 0.0, 1f);
             _state = MainState.Playing;
+            // a clip taken up mid-way fades in; from its start it begins as it was made
+            if (_main.Position > 0)
+            {
+                _main.FadeIn();
+            }
         }
         UnPause();
     }
@@ -166,19 +189,29 @@ public sealed class AudioSource : Behaviour
     /// <summary>Holds the clip and the one-shots where they are.</summary>
     public void Pause()
     {
+        FadeOutMain();
         _main.Paused = true;
         for (var i = 0; i < _oneShotCount; i++)
         {
+            FadeOut(_oneShots[i], false);
             _oneShots[i].Paused = true;
         }
     }
 
     public void UnPause()
     {
-        _main.Paused = false;
+        if (_main.Paused)
+        {
+            _main.Paused = false;
+            _main.FadeIn();
+        }
         for (var i = 0; i < _oneShotCount; i++)
         {
-            _oneShots[i].Paused = false;
+            if (_oneShots[i].Paused)
+            {
+                _oneShots[i].Paused = false;
+                _oneShots[i].FadeIn();
+            }
         }
         if (IsPlaying || _oneShotCount > 0)
         {
@@ -188,6 +221,11 @@ public sealed class AudioSource : Behaviour
 
     public void Stop()
     {
+        FadeOutMain();
+        for (var i = 0; i < _oneShotCount; i++)
+        {
+            FadeOut(_oneShots[i], false);
+        }
         _state = MainState.Stopped;
         _cueSeconds = 0;
         _main = default;
@@ -226,11 +264,60 @@ public sealed class AudioSource : Behaviour
             return false;
         }
         scratch.Clear();
+        var frames = scratch.Length / 2;
+        var sounding = MixTail(scratch);
+        sounding |= RunVoices(scratch, frames);
+
+        _ring ??= new SampleRing();
+        if (!sounding)
+        {
+            _ring.WriteSilence(frames);
+            _quietFrames += frames;
+            return _quietFrames < SampleRing.CapacityFrames;
+        }
+        var gain = _mute ? 0f : _volume;
+        var from = _heardGain < 0f ? gain : _heardGain;
+        var glide = (gain - from) / frames;
+        for (var f = 0; f < frames; f++)
+        {
+            var g = from + (glide * (f + 1));
+            var l = scratch[2 * f] * g;
+            var r = scratch[(2 * f) + 1] * g;
+            scratch[2 * f] = l;
+            scratch[(2 * f) + 1] = r;
+            mix[2 * f] += l;
+            mix[(2 * f) + 1] += r;
+        }
+        _heardGain = gain;
+        _ring.Write(scratch);
+        _quietFrames = 0;
+        return true;
+    }
+
+    /// <summary>
+    /// Moves the clip and the one-shots on by that many output frames, as MixInto would, when no one hears the
+    /// mix. False once nothing is left sounding.
+    /// </summary>
+    internal bool Advance(int frames)
+    {
+        if (!IsAlive)
+        {
+            return false;
+        }
+        _tailStart = 0;
+        _tailEnd = 0;
+        var sounding = RunVoices(Span<float>.Empty, frames);
+        return sounding || _oneShotCount > 0 || (_state == MainState.Playing);
+    }
+
+    /// <summary>Mixes the clip and the one-shots into scratch, or with no scratch only moves them on; true when any sounded.</summary>
+    private bool RunVoices(Span<float> scratch, int frames)
+    {
         var sounding = false;
         if (_state == MainState.Playing && !_main.Paused)
         {
             sounding = true;
-            if (!_main.MixInto(scratch, _loop))
+            if (!(scratch.IsEmpty ? _main.Advance(frames, _loop) : _main.MixInto(scratch, _loop)))
             {
                 _state = MainState.Ended;
                 _main = default;
@@ -243,30 +330,70 @@ public sealed class AudioSource : Behaviour
                 continue;
             }
             sounding = true;
-            if (!_oneShots[i].MixInto(scratch, false))
+            if (!(scratch.IsEmpty ? _oneShots[i].Advance(frames, false) : _oneShots[i].MixInto(scratch, false)))
             {
                 _oneShots[i] = _oneShots[--_oneShotCount];
                 _oneShots[_oneShotCount] = default;
             }
         }
+        return sounding;
+    }
 
-        var frames = scratch.Length / 2;
-        _ring ??= new SampleRing();
-        if (!sounding)
+    private void FadeOutMain()
+    {
+        if (_state == MainState.Playing)
         {
-            _ring.WriteSilence(frames);
-            _quietFrames += frames;
-            return _quietFrames < SampleRing.CapacityFrames;
+            FadeOut(_main, _loop);
         }
-        var gain = _mute ? 0f : _volume;
-        for (var k = 0; k < scratch.Length; k++)
+    }
+
+    /// <summary>
+    /// Renders what a copy of the voice would play next into the tail, fading to silence over the ramp; the voice
+    /// itself does not move.
+    /// </summary>
+    private void FadeOut(Voice voice, bool loop)
+    {
+        if (voice.Paused || voice.Clip is null || !InMixer)
         {
-            var v = scratch[k] * gain;
-            scratch[k] = v;
-            mix[k] += v;
+            return;
         }
-        _ring.Write(scratch);
-        _quietFrames = 0;
+        // keep what is left of an earlier fade at the front, so the new one can be added over it
+        var left = _tailEnd - _tailStart;
+        _tail.AsSpan(2 * _tailStart, 2 * left).CopyTo(_tail);
+        _tail.AsSpan(2 * left).Clear();
+        _tailStart = 0;
+        _tailEnd = Voice.RampFrames;
+
+        Span<float> next = stackalloc float[Voice.RampFrames * 2];
+        next.Clear();
+        voice.MixInto(next, loop);
+        for (var f = 0; f < Voice.RampFrames; f++)
+        {
+            var fade = 1f - ((f + 1f) / Voice.RampFrames);
+            _tail[2 * f] += next[2 * f] * fade;
+            _tail[(2 * f) + 1] += next[(2 * f) + 1] * fade;
+        }
+    }
+
+    /// <summary>Adds the next stretch of the fade-outs to the chunk; true when there was any.</summary>
+    private bool MixTail(Span<float> scratch)
+    {
+        var count = Math.Min(_tailEnd - _tailStart, scratch.Length / 2);
+        if (count <= 0)
+        {
+            return false;
+        }
+        var tail = _tail.AsSpan(2 * _tailStart, 2 * count);
+        for (var k = 0; k < tail.Length; k++)
+        {
+            scratch[k] += tail[k];
+        }
+        _tailStart += count;
+        if (_tailStart == _tailEnd)
+        {
+            _tailStart = 0;
+            _tailEnd = 0;
+        }
         return true;
     }
 

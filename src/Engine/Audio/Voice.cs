@@ -3,6 +3,9 @@ namespace Plonkaroo.Engine.Audio;
 /// <summary>One clip being read: a source's main clip or one of its one-shots.</summary>
 internal struct Voice
 {
+    /// <summary>Length of the fades that keep a start, stop, pause or resume from clicking: about 5 ms.</summary>
+    public const int RampFrames = 220;
+
     public AudioClip Clip;
 
     /// <summary>Read position in the clip's own frames; fractional when the clip's rate differs from the mixer's.</summary>
@@ -12,12 +15,37 @@ internal struct Voice
 
     public bool Paused;
 
+    /// <summary>Frames of fade-in still to go; the gain rises linearly over RampFrames.</summary>
+    public int FadeInLeft;
+
     public Voice(AudioClip clip, double position, float gain)
     {
         Clip = clip;
         Position = position;
         Gain = gain;
         Paused = false;
+        FadeInLeft = 0;
+    }
+
+    public void FadeIn() => FadeInLeft = RampFrames;
+
+    /// <summary>Moves on as far as MixInto would over that many output frames, without reading a sample.</summary>
+    public bool Advance(int frames, bool loop)
+    {
+        var step = (double)Clip.SampleRate / AudioMixer.SampleRate;
+        FadeInLeft = Math.Max(0, FadeInLeft - frames);
+        var pos = Position + (frames * step);
+        if (pos >= Clip.Frames)
+        {
+            if (!loop)
+            {
+                Position = Clip.Frames;
+                return false;
+            }
+            pos %= Clip.Frames;
+        }
+        Position = pos;
+        return true;
     }
 
     /// <summary>Adds the next frames of the clip into the stereo buffer, resampled linearly. False once a non-looping clip has run out.</summary>
@@ -62,8 +90,14 @@ internal struct Voice
                 var b = samples[(2 * i0) + 1];
                 right = b + ((samples[(2 * i1) + 1] - b) * frac);
             }
-            stereo[2 * f] += left * Gain;
-            stereo[(2 * f) + 1] += right * Gain;
+            var gain = Gain;
+            if (FadeInLeft > 0)
+            {
+                gain *= 1f - ((float)FadeInLeft / RampFrames);
+                FadeInLeft--;
+            }
+            stereo[2 * f] += left * gain;
+            stereo[(2 * f) + 1] += right * gain;
             pos += step;
         }
         if (pos >= clipFrames)

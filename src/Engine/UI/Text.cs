@@ -86,7 +86,7 @@ public sealed class Text : Graphic
     /// <summary>True when the next read of the lines lays them out again.</summary>
     public bool NeedsLayout => _dirty || _laidOutWith != CurrentMeasurer() || _laidOutRect != RectTransform.CanvasRect;
 
-    /// <summary>The font size the lines use: <see cref="FontSize"/>, or smaller under best fit.</summary>
+    /// <summary>The font size the lines use: <see cref="FontSize"/> under the element's own scale, or smaller under best fit.</summary>
     public float ResolvedFontSize
     {
         get
@@ -117,7 +117,9 @@ public sealed class Text : Graphic
         _dirty = false;
         _laidOutWith = measurer;
         _laidOutRect = rect;
-        _resolvedFontSize = _bestFit ? FittingSize(measurer, rect) : _fontSize;
+        // the element's own scale grows its rectangle, and the glyphs with it
+        var grow = MathF.Abs(Transform.LocalScale.Y);
+        _resolvedFontSize = _bestFit ? FittingSize(measurer, rect, grow) : _fontSize * grow;
         Break(measurer, _resolvedFontSize, rect.Width);
         Place(measurer, rect);
     }
@@ -133,13 +135,14 @@ public sealed class Text : Graphic
         }
     }
 
-    private float FittingSize(ITextMeasurer measurer, UiRect rect)
+    private float FittingSize(ITextMeasurer measurer, UiRect rect, float grow)
     {
-        var low = (int)MathF.Ceiling(MathF.Min(_minFontSize, _fontSize));
-        var high = (int)MathF.Floor(_fontSize);
-        if (Fits(measurer, _fontSize, rect))
+        var size = _fontSize * grow;
+        var low = (int)MathF.Ceiling(MathF.Min(_minFontSize * grow, size));
+        var high = (int)MathF.Floor(size);
+        if (Fits(measurer, size, rect))
         {
-            return _fontSize;
+            return size;
         }
         // the largest whole size that fits; the smallest allowed one when none does
         var best = low;

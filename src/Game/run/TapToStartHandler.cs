@@ -1,17 +1,24 @@
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Tweening;
 using Plonkaroo.Engine.UI;
+using Plonkaroo.Game.UI;
 
 namespace Plonkaroo.Game.Run;
 
 /// <summary>
 /// The overlay that holds a restarted run until the player taps. It lies above the input handler, so the
-/// tap that dismisses it never reaches a character.
+/// tap that dismisses it never reaches a character. The tap starts the shared count-down, and the run goes on
+/// with the music on its "START", so the player has a beat to get ready.
 /// </summary>
 public sealed class TapToStartHandler : Behaviour, IPointerDownHandler
 {
     private const float ShownAlpha = 0.5f;
     private const float DurationFadeIn = 0.5f;
+
+    /// <summary>The count-down between the tap and the run: 3, 2, 1.</summary>
+    public const int CountFrom = 3;
+
+    private static readonly Action ResumeRun = static () => GameController.Instance?.ResumeGame();
 
     [SerializeField]
     private Image? m_BgImage;
@@ -70,6 +77,13 @@ public sealed class TapToStartHandler : Behaviour, IPointerDownHandler
         {
             m_Root.SetActive(false);
         }
-        GameController.Instance?.ResumeGame();
+        var counter = UICommon.Instance == null ? null : UICommon.Instance.Counter;
+        if (counter == null)
+        {
+            ResumeRun();
+            return;
+        }
+        counter.OnCompleted = ResumeRun;
+        counter.CountDown(CountFrom);
     }
 }

@@ -20,7 +20,10 @@ public static class CommonCanvas
     public const int SortingOrder = 100;
     public const float LoadingFade = 0.35f;
     public const float PulseSeconds = 1.2f;
+    public const float CountStepSeconds = 0.75f;
+    public const float CountSize = 150f;
 
+    private static readonly Color CountInk = Color.FromHex("#FFD23F");
     private static readonly Color Cover = Color.FromHex("#0B0820").WithAlpha(0f);
 
     /// <summary>Adds the shared UI to the scene being built.</summary>
@@ -38,12 +41,27 @@ public static class CommonCanvas
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
         var loader = root.AddComponent<SceneLoader>();
         var notify = Notification(root.Transform, art.Ui);
+        var counter = Counter(root.Transform);
         var loading = Loading(root.Transform, art);
         var common = root.AddComponent<UICommon>();
         common.SceneLoader = loader;
         common.Loading = loading;
         common.Notify = notify;
+        common.Counter = counter;
         return root;
+    }
+
+    /// <summary>A big number in the middle of the screen; it dims nothing and lets every pointer through.</summary>
+    private static PopupCount Counter(Transform parent)
+    {
+        var (holder, popup, root) = Popup<PopupCount>(parent, "PopupCount", Color.Clear, fades: true);
+        holder.GetComponent<Image>()!.RaycastTarget = false;
+        popup.Speed = CountStepSeconds;
+        var label = Label(root.Transform, "Count", "3", CountSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(480f, 200f));
+        label.BestFit = false;
+        label.Color = CountInk;
+        popup.TextCount = label;
+        return popup;
     }
 
     private static PopupLoading Loading(Transform parent, ArtKit art)

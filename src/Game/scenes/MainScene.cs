@@ -55,6 +55,7 @@ public static class MainScene
         Rename(EngineObject.Instantiate(SkinContent.Template(art, songs)), SkinContent.OBJECT_NAME);
         SoundContent.Create(songs);
         CommonCanvas.Create(art);
+        AdsContent.Create(art);
         var pools = Rename(EngineObject.Instantiate(PoolsTemplate(art, theme)), "Pools");
         Rename(EngineObject.Instantiate(RunTemplate(art, theme, pools.GetComponent<Pools>()!)), NAME);
     }

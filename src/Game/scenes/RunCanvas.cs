@@ -2,6 +2,7 @@ using System.Numerics;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Engine.UI;
+using Plonkaroo.Engine.UI.Animation;
 using Plonkaroo.Game.Content.Art;
 using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Run;
@@ -12,13 +13,25 @@ using Canvas = Plonkaroo.Engine.UI.Canvas;
 namespace Plonkaroo.Game.Scenes;
 
 /// <summary>
-/// The main scene's UI, back to front: the invisible touch surface, the HUD, the three popups, the
-/// tap-to-start overlay, and the settings and about popups the pause opens. Later siblings take the pointer first, so the HUD and popups keep their own taps
-/// and the overlay's tap never reaches the touch surface.
+/// The main scene's UI, back to front: the invisible touch surface, the HUD, the pause, game-over and result
+/// popups, the tap-to-start overlay, and the settings and about popups the pause opens. Later siblings take the
+/// pointer first, so the HUD and popups keep their own taps and the overlay's tap never reaches the touch surface.
 /// </summary>
 internal static class RunCanvas
 {
+    public const string PauseTitle = "Paused";
+    public const string GameOverTitle = "Game Over";
+    public const string ResultTitle = "Level Complete!";
+    public const string ReviveHint = "Watch a short video to go on from your last save point";
+    public const string TapToContinue = "Tap to continue";
+
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Vector2 PopupPanel = new(640f, 540f);
+    private static readonly Vector2 MainButton = new(380f, 96f);
+    private static readonly Vector2 SmallButton = new(220f, 80f);
     private static readonly Color OverlayColor = new(0.02f, 0.01f, 0.06f, 0f);
+    private static readonly Color Gold = Color.FromHex("#FFD23F");
+    private static readonly Color Danger = Color.FromHex("#FF5C8A");
 
     public static SceneObject Build(Transform parent, UiArt ui)
     {
@@ -33,9 +46,9 @@ internal static class RunCanvas
         input.AddComponent<InputHandler>();
 
         Hud(canvas.Transform, ui);
-        var pause = Popup<PopupGamePause>(canvas.Transform, ui, "pause");
-        Popup<PopupGameOver>(canvas.Transform, ui, "replay");
-        Popup<PopupGameResult>(canvas.Transform, ui, "star_earned");
+        var pause = Pause(canvas.Transform, ui);
+        GameOver(canvas.Transform, ui);
+        Result(canvas.Transform, ui);
         Overlay(canvas.Transform, ui);
         var settings = GeneralPopups.Settings(canvas.Transform, ui);
         GeneralPopups.LinkAbout(settings, ui, GeneralPopups.About(canvas.Transform, ui));
@@ -43,45 +56,135 @@ internal static class RunCanvas
         return canvas;
     }
 
+    /// <summary>The level on the left, the bar with its percentage in the middle, the pause button on the right.</summary>
     private static void Hud(Transform canvas, UiArt ui)
     {
-        var hud = Stretched(canvas, "PopupGameHud");
-        var popup = hud.AddComponent<PopupGameHud>();
-        var root = Stretched(hud.Transform, "Root");
-        var back = Element(root.Transform, "ProgressBack", new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(480f, 36f));
+        // no background image: the HUD dims nothing and never stands between a tap and the touch surface
+        var holder = Stretched(canvas, nameof(PopupGameHud));
+        var group = holder.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var hud = holder.AddComponent<PopupGameHud>();
+        hud.CanvasGroup = group;
+        var root = Stretched(holder.Transform, "Root");
+
+        var top = new Vector2(0.5f, 1f);
+        hud.Level = Label(root.Transform, "Level", PopupGameHud.LEVEL + "1", LabelSize, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(32f, -24f), new Vector2(300f, 48f));
+        var back = Element(root.Transform, "ProgressBack", top, new Vector2(0f, -30f), new Vector2(480f, 36f));
         var track = back.AddComponent<Image>();
         track.Sprite = ui.ProgressBack;
         track.RaycastTarget = false;
-        var fill = Element(back.Transform, "ProgressFill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(480f, 36f));
-        var bar = fill.AddComponent<Image>();
-        bar.Sprite = ui.ProgressFill;
-        bar.Type = ImageType.Filled;
-        bar.RaycastTarget = false;
-        popup.Progress = bar;
+        var fill = Element(back.Transform, "ProgressFill", Middle, Vector2.Zero, new Vector2(480f, 36f)).AddComponent<Image>();
+        fill.Sprite = ui.ProgressFill;
+        fill.Type = ImageType.Filled;
+        fill.RaycastTarget = false;
+        hud.Progress = fill;
+        hud.Percent = Label(root.Transform, "Percent", PopupGameHud.NUM_0 + PopupGameHud.SUFFIX_PERCENT, LabelSize, TextAnchor.MiddleLeft, top, new Vector2(320f, -24f), new Vector2(120f, 48f));
+        var pause = IconButton<BaseAnimation>(root.Transform, ui, "PauseButton", ButtonColor.Blue, "pause", string.Empty, new Vector2(1f, 1f), new Vector2(-24f, -16f), new Vector2(76f, 76f));
+        hud.PauseButton = pause.GetComponent<Button>();
     }
 
-    private static Transform Popup<T>(Transform canvas, UiArt ui, string icon) where T : Popup, new()
+    private static Transform Pause(Transform canvas, UiArt ui)
     {
-        var popup = Stretched(canvas, typeof(T).Name);
-        // the dimming background: it also keeps taps off the touch surface while the popup shows
-        popup.AddComponent<Image>();
-        popup.AddComponent<T>();
-        var root = Stretched(popup.Transform, "Root");
-        var panel = Element(root.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 320f));
-        var back = panel.AddComponent<Image>();
-        back.Sprite = ui.Panel;
-        back.Type = ImageType.Sliced;
-        var mark = Element(panel.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
-        mark.AddComponent<Image>().Sprite = ui.Icon(icon);
-        return panel.Transform;
+        var (popup, panel) = PopupWithPanel<PopupGamePause>(canvas, ui, new Vector2(560f, 460f), PauseTitle, Ink);
+        var where = Label(panel, "Where", string.Empty, LabelSize, TextAnchor.MiddleCenter, Middle, new Vector2(0f, 110f), new Vector2(480f, 44f));
+        where.Color = SoftInk;
+        popup.Where = where;
+        var resume = Button(panel, ui, "ResumeButton", ButtonColor.Green, "play", "Resume", new Vector2(0f, 20f), MainButton);
+        popup.ResumeButton = resume;
+        popup.FirstSelected = resume;
+        popup.ReplayButton = Button(panel, ui, "ReplayButton", ButtonColor.Blue, "replay", "Replay", new Vector2(-120f, -120f), SmallButton);
+        popup.HomeButton = Home(panel, ui, new Vector2(120f, -120f));
+        return panel;
     }
 
-    /// <summary>Opens the settings over the pause, which stays up beneath them; the icon moves up to make room.</summary>
+    /// <summary>Opens the settings over the pause, which stays up beneath them: a gear in the panel's corner.</summary>
     private static void SettingsButton(Transform pausePanel, UiArt ui, PopupSetting settings)
     {
-        pausePanel.Find("Icon")!.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, 36f);
-        var button = IconButton<ShowPopupButton>(pausePanel, ui, "Settings", ButtonColor.Blue, "settings", "Settings", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(250f, 68f));
+        var button = IconButton<ShowPopupButton>(pausePanel, ui, "Settings", ButtonColor.Blue, "settings", string.Empty, new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(68f, 68f));
         button.Popup = settings;
+    }
+
+    private static void GameOver(Transform canvas, UiArt ui)
+    {
+        var (popup, panel) = PopupWithPanel<PopupGameOver>(canvas, ui, PopupPanel, GameOverTitle, Danger);
+
+        var player = Picture(panel, "Player", ui.Icon("play"), Middle, new Vector2(-150f, 110f), new Vector2(120f, 120f));
+        popup.Player = player;
+        popup.Percent = Label(panel, "Percent", "0%", 72f, TextAnchor.MiddleLeft, Middle, new Vector2(70f, 128f), new Vector2(220f, 80f));
+        var best = Label(panel, "Best", "Best 0%", BodySize, TextAnchor.MiddleLeft, Middle, new Vector2(70f, 72f), new Vector2(220f, 36f));
+        best.Color = SoftInk;
+        popup.Best = best;
+
+        var saveMe = Button(panel, ui, "SaveMeButton", ButtonColor.Green, "video", "Save me", new Vector2(0f, -20f), MainButton);
+        popup.SaveMeButton = saveMe;
+        popup.TutorialRevive = Hint(panel, ui);
+
+        var replay = Button(panel, ui, "ReplayButton", ButtonColor.Blue, "replay", "Replay", new Vector2(-125f, -190f), SmallButton);
+        popup.ReplayButton = replay;
+        popup.FirstSelected = replay;
+        popup.HomeButton = Home(panel, ui, new Vector2(125f, -190f));
+    }
+
+    /// <summary>A bobbing arrow at the revive button's side and a line under it saying what the video gives.</summary>
+    private static SceneObject Hint(Transform panel, UiArt ui)
+    {
+        var hint = Element(panel, "TutorialRevive", Middle, Vector2.Zero, PopupPanel);
+        var arrow = Picture(hint.Transform, "Arrow", ui.Icon("left"), Middle, new Vector2(250f, -20f), new Vector2(72f, 72f));
+        arrow.Color = Gold;
+        var clip = new AnimationClip("Point") { WrapMode = ClipWrapMode.Loop };
+        clip.SetCurve(string.Empty, AnimatedProperty.AnchoredPositionX, new AnimationCurve(Interpolation.Linear, new Keyframe(0f, 250f), new Keyframe(0.4f, 232f), new Keyframe(0.8f, 250f)));
+        arrow.SceneObject.AddComponent<AnimationPlayer>().Clip = clip;
+        var text = Label(hint.Transform, "Text", ReviveHint, BodySize * 0.85f, TextAnchor.MiddleCenter, Middle, new Vector2(0f, -92f), new Vector2(560f, 36f));
+        text.Color = Gold;
+        return hint;
+    }
+
+    private static void Result(Transform canvas, UiArt ui)
+    {
+        var (popup, panel) = PopupWithPanel<PopupGameResult>(canvas, ui, PopupPanel, ResultTitle, Gold);
+        var name = Label(panel, "LevelName", string.Empty, LabelSize, TextAnchor.MiddleCenter, Middle, new Vector2(0f, 150f), new Vector2(560f, 44f));
+        name.Color = SoftInk;
+        popup.LevelName = name;
+
+        var stars = new Image[3];
+        for (var i = 0; i < stars.Length; i++)
+        {
+            // the middle star stands a little higher and larger, the way a podium does
+            var middle = i == 1;
+            var size = middle ? 136f : 112f;
+            var place = new Vector2((i - 1) * 150f, middle ? 56f : 36f);
+            Picture(panel, "StarSlot" + i, ui.Icon("star_empty"), Middle, place, new Vector2(size, size));
+            stars[i] = Picture(panel, "Star" + i, ui.Icon("star_earned"), Middle, place, new Vector2(size, size));
+        }
+        popup.Stars = stars;
+
+        var next = Button(panel, ui, "NextButton", ButtonColor.Green, "next", "Next", new Vector2(0f, -90f), MainButton);
+        popup.NextButton = next;
+        popup.FirstSelected = next;
+        popup.ReplayButton = Button(panel, ui, "ReplayButton", ButtonColor.Blue, "replay", "Replay", new Vector2(-125f, -200f), SmallButton);
+        popup.HomeButton = Home(panel, ui, new Vector2(125f, -200f));
+    }
+
+    private static (T Popup, Transform Panel) PopupWithPanel<T>(Transform canvas, UiArt ui, Vector2 size, string title, Color titleColor)
+        where T : TweenPopup, new()
+    {
+        // the dimming background: it also keeps taps off the touch surface while the popup shows
+        var (_, popup, root) = Popup<T>(canvas, typeof(T).Name, Dim, fades: true);
+        var panel = Panel(root.Transform, ui, size);
+        var heading = Label(panel.Transform, "Title", title, TitleSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(size.X - 80f, 64f));
+        heading.Color = titleColor;
+        return (popup, panel.Transform);
+    }
+
+    private static Button Button(Transform panel, UiArt ui, string name, ButtonColor color, string icon, string label, Vector2 position, Vector2 size) =>
+        IconButton<BaseAnimation>(panel, ui, name, color, icon, label, Middle, position, size).GetComponent<Button>()!;
+
+    /// <summary>The home control: a scene-load button to the menu.</summary>
+    private static LoadSceneButton Home(Transform panel, UiArt ui, Vector2 position)
+    {
+        var home = IconButton<LoadSceneButton>(panel, ui, "HomeButton", ButtonColor.Orange, "home", "Home", Middle, position, SmallButton);
+        home.sceneName = SceneName.MenuScene;
+        return home;
     }
 
     private static void Overlay(Transform canvas, UiArt ui)
@@ -92,9 +195,7 @@ internal static class RunCanvas
         var handler = overlay.AddComponent<TapToStartHandler>();
         handler.BgImage = image;
         handler.Root = overlay;
-        var mark = Element(overlay.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160f, 160f));
-        var play = mark.AddComponent<Image>();
-        play.Sprite = ui.Icon("play");
-        play.RaycastTarget = false;
+        Picture(overlay.Transform, "Icon", ui.Icon("play"), Middle, new Vector2(0f, 30f), new Vector2(160f, 160f));
+        Label(overlay.Transform, "Text", TapToContinue, TitleSize, TextAnchor.MiddleCenter, Middle, new Vector2(0f, -80f), new Vector2(600f, 64f));
     }
 }

@@ -45,7 +45,7 @@ public class BaseAnimation : Behaviour, IPointerDownHandler, IPointerClickHandle
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (!m_FinishedAnim)
+        if (!m_FinishedAnim || !IsInteractable())
         {
             return;
         }
@@ -63,6 +63,10 @@ public class BaseAnimation : Behaviour, IPointerDownHandler, IPointerClickHandle
 
     public void OnPointerClick(PointerEventData eventData)
     {
+        if (!IsInteractable())
+        {
+            return;
+        }
         var sound = SoundManager.Instance;
         if (sound != null)
         {
@@ -77,6 +81,9 @@ public class BaseAnimation : Behaviour, IPointerDownHandler, IPointerClickHandle
         }
         Action();
     }
+
+    // a button that is switched off neither springs, clicks nor acts
+    private bool IsInteractable() => GetComponent<Selectable>() is not { } selectable || selectable.IsInteractable();
 
     /// <summary>The derived button's work, after the click sound.</summary>
     protected virtual void Action()

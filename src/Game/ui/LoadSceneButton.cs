@@ -7,7 +7,10 @@ public class LoadSceneButton : BaseAnimation
 {
     public SceneName sceneName;
 
-    protected override void Action()
+    protected override void Action() => Load();
+
+    /// <summary>Goes to the scene, as a click does.</summary>
+    public void Load()
     {
         var loader = UICommon.Instance == null ? null : UICommon.Instance.SceneLoader;
         if (loader == null)

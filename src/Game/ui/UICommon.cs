@@ -21,6 +21,9 @@ public sealed class UICommon : Singleton<UICommon>
     [SerializeField]
     private PopupNotification? m_Notify;
 
+    [SerializeField]
+    private PopupCount? m_Counter;
+
     public SceneLoader? SceneLoader
     {
         get => m_SceneLoader;
@@ -37,6 +40,13 @@ public sealed class UICommon : Singleton<UICommon>
     {
         get => m_Notify;
         internal set => m_Notify = value;
+    }
+
+    /// <summary>The count-down over the screen, for whatever wants one.</summary>
+    public PopupCount? Counter
+    {
+        get => m_Counter;
+        internal set => m_Counter = value;
     }
 
     protected override void Awake()

@@ -28,7 +28,7 @@ public class LauncherCommandTests
             "--scene", "MainScene", "--level", "4", "--level-file", taps, "--headless", "--frames", "90", "--seconds", "2.5",
             "--until", "end", "--taps", taps, "--autoplay", "--screenshot", "s.png", "--audio-dump", "a.wav", "--data-dir", "d",
             "--input", taps, "--screenshot-at", "2.5,1,1", "shots", "--window-size", "1920x1080",
-            "--bundle-index", "http://127.0.0.1:8080/index.json",
+            "--bundle-index", "http://127.0.0.1:8080/index.json", "--verbose", "--ads", "skip",
         ];
 
         var exit = MakeCommand().Run(args, TextWriter.Null);
@@ -53,6 +53,8 @@ public class LauncherCommandTests
                 AudioDump = "a.wav",
                 DataDir = "d",
                 BundleIndex = "http://127.0.0.1:8080/index.json",
+                Verbose = true,
+                Ads = Game.Platform.AdsMode.Skip,
             },
             _played);
         Assert.Null(_sheet);
@@ -82,12 +84,19 @@ public class LauncherCommandTests
     [InlineData("--frames 1.5", "--frames takes a whole number of at least 1, not '1.5'")]
     [InlineData("--seconds nan", "--seconds takes a positive number of seconds, not 'nan'")]
     [InlineData("--until soon", "--until takes one of end, not 'soon'")]
+    [InlineData("--ads later", "--ads takes one of ready, none, fail, skip, finish, not 'later'")]
     [InlineData("art-sheet", "art-sheet")]
     [InlineData("--screenshot-at 1,x shots", "'x' is not a time")]
     [InlineData("--screenshot-at 1,2", "--screenshot-at")]
     [InlineData("--window-size 1920", "--window-size takes WIDTHxHEIGHT")]
     [InlineData("--window-size 10x10", "--window-size takes WIDTHxHEIGHT")]
     [InlineData("--input /no/such/script.json", "cannot read the --input file")]
+    [InlineData("--level 6", "--level takes a whole number from 0 to 5, not '6'")]
+    [InlineData("--level -1", "--level takes a whole number from 0 to 5, not '-1'")]
+    [InlineData("--taps /tmp", "cannot read the --taps file /tmp: it is a folder, not a file")]
+    [InlineData("--screenshot /tmp", "cannot write the --screenshot file /tmp: it is a folder, not a file")]
+    [InlineData("--audio-dump /proc/no-such/a.wav", "cannot write the --audio-dump file /proc/no-such/a.wav")]
+    [InlineData("--data-dir /etc/passwd", "--data-dir /etc/passwd is a file, not a folder")]
     public void BadInput_RunsNothingAndSaysWhatWasWrong(string commandLine, string expected)
     {
         var error = new StringWriter();

@@ -54,16 +54,95 @@ public class AudioSourceTests : AudioFixture
         music.Pause();
         effects.Pause();
         var paused = Render(500);
-        Assert.All(paused, s => Assert.Equal(0f, s));
+        // what sounded fades out over the ramp, then nothing
+        Assert.All(paused.Skip(2 * Voice.RampFrames), s => Assert.Equal(0f, s));
         Assert.Equal(timeAtPause, music.Time);
         Assert.False(music.IsPlaying);
 
         music.UnPause();
         effects.UnPause();
-        var resumed = Render(1);
+        var resumed = Render(Voice.RampFrames + 1);
         Assert.True(music.IsPlaying);
-        Assert.Equal((100 * 1e-4f) + (100 * 1e-5f), Left(resumed, 0), 6);
-        Assert.Equal(101f / AudioMixer.SampleRate, music.Time, 6);
+        Assert.Equal(0f, Left(resumed, 0), 6);
+        var read = 100 + Voice.RampFrames;
+        Assert.Equal((read * 1e-4f) + (read * 1e-5f), Left(resumed, Voice.RampFrames), 6);
+        Assert.Equal((read + 1f) / AudioMixer.SampleRate, music.Time, 6);
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("resume")]
+    [InlineData("stop")]
+    [InlineData("seek")]
+    [InlineData("play mid-way")]
+    [InlineData("deactivate")]
+    public void StartsAndStops_RampInsteadOfStepping(string change)
+    {
+        // a loud 440 Hz sine moves at most 0.07 from one sample to the next; a cut would step by up to 0.8
+        var music = NewSource("music");
+        music.Clip = TestClips.Sine(440, 4 * AudioMixer.SampleRate, amplitude: 0.8f);
+        if (change == "play mid-way")
+        {
+            music.Time = 1.2345f;
+        }
+        music.Play();
+        var effects = NewSource("effects");
+        effects.PlayOneShot(TestClips.Sine(660, AudioMixer.SampleRate, amplitude: 0.1f));
+        if (change == "resume")
+        {
+            Render(1001);
+            music.Pause();
+            effects.Pause();
+            Render(400);
+        }
+        var before = Render(1001);
+
+        switch (change)
+        {
+            case "pause":
+                music.Pause();
+                effects.Pause();
+                break;
+            case "resume":
+                music.UnPause();
+                effects.UnPause();
+                break;
+            case "stop":
+                music.Stop();
+                effects.Stop();
+                break;
+            case "seek":
+                music.Time = 2.0001f;
+                break;
+            case "deactivate":
+                music.SceneObject.SetActive(false);
+                break;
+        }
+        var after = Render(600);
+
+        var joined = before.Concat(after).ToArray();
+        for (var k = 2; k < joined.Length; k++)
+        {
+            Assert.True(Math.Abs(joined[k] - joined[k - 2]) < 0.085f, $"step of {joined[k] - joined[k - 2]} at sample {k / 2}");
+        }
+    }
+
+    [Fact]
+    public void PauseAndResume_LeaveTheMusicTimeWhereThePauseFoundIt()
+    {
+        var music = NewSource("music");
+        music.Clip = TestClips.Sine(440, 4 * AudioMixer.SampleRate, amplitude: 0.5f);
+        music.Play();
+        Render(12_345);
+        var before = music.Time;
+
+        music.Pause();
+        Render(3_000);
+        Assert.Equal(before, music.Time);
+        music.UnPause();
+        Render(10_000);
+
+        Assert.Equal((12_345 + 10_000f) / AudioMixer.SampleRate, music.Time, 6);
     }
 
     [Theory]
@@ -82,7 +161,9 @@ public class AudioSourceTests : AudioFixture
 
         var mix = Render(remaining + 10);
 
-        Assert.Equal(startFrame * 1e-5f, Left(mix, 0), 6);
+        // from the start a clip begins as it was made; taken up mid-way it fades in
+        Assert.Equal(startFrame * 1e-5f * (startFrame == 0 ? 1f : 0f), Left(mix, 0), 6);
+        Assert.Equal((startFrame + Voice.RampFrames) * 1e-5f, Left(mix, Voice.RampFrames), 6);
         Assert.Equal((clip.Frames - 1) * 1e-5f, Left(mix, remaining - 1), 6);
         Assert.Equal(0f, Left(mix, remaining));
         Assert.False(source.IsPlaying);
@@ -157,8 +238,11 @@ public class AudioSourceTests : AudioFixture
 
         source.Stop();
 
-        Assert.All(Render(10), s => Assert.Equal(0f, s));
         Assert.Equal(0f, source.Time);
+        var fading = Render(Voice.RampFrames);
+        Assert.True(Left(fading, 0) > 0.7f);
+        Assert.True(Left(fading, Voice.RampFrames - 1) < 0.01f);
+        Assert.All(Render(10), s => Assert.Equal(0f, s));
         Assert.False(source.IsPlaying);
     }
 
@@ -174,7 +258,7 @@ public class AudioSourceTests : AudioFixture
         source.Clip = TestClips.Ramp(AudioMixer.SampleRate, step: 1e-5f);
         source.Play();
 
-        Assert.Equal(22_050 * 1e-5f, Left(Render(1), 0), 5);
+        Assert.Equal((22_050 + Voice.RampFrames) * 1e-5f, Left(Render(Voice.RampFrames + 1), Voice.RampFrames), 5);
 
         source.Clip = TestClips.Constant(0.1f, 1000);
         Assert.False(source.IsPlaying);
@@ -223,13 +307,13 @@ public class AudioSourceTests : AudioFixture
         Render(100);
 
         source.SceneObject.SetActive(false);
-        Assert.All(Render(50), s => Assert.Equal(0f, s));
+        Assert.All(Render(Voice.RampFrames + 50).Skip(2 * Voice.RampFrames), s => Assert.Equal(0f, s));
         source.SceneObject.SetActive(true);
 
         Assert.Equal(playsAfterReactivation, source.IsPlaying);
         Assert.Equal(100f / AudioMixer.SampleRate, source.Time, 6);
         source.UnPause();
-        Assert.Equal(100 * 1e-4f, Left(Render(1), 0), 6);
+        Assert.Equal((100 + Voice.RampFrames) * 1e-4f, Left(Render(Voice.RampFrames + 1), Voice.RampFrames), 6);
     }
 
     [Fact]

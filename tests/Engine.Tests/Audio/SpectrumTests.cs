@@ -37,7 +37,8 @@ public class SpectrumTests : AudioFixture
     public void Sine_PeaksInTheBinOfItsFrequency(int bins, int expectedBin)
     {
         var source = NewSource();
-        source.Clip = TestClips.Sine(1000, 2 * History);
+        // under the master limiter's ceiling, so the listener hears it as it is
+        source.Clip = TestClips.Sine(1000, 2 * History, amplitude: 0.5f);
         source.Play();
         Render(History);
 
@@ -45,7 +46,7 @@ public class SpectrumTests : AudioFixture
         AudioListener.GetSpectrumData(spectrum, 0, FftWindow.Hamming);
 
         Assert.Equal(expectedBin, Array.IndexOf(spectrum, spectrum.Max()));
-        Assert.InRange(spectrum[expectedBin], 0.35f, 0.5f);
+        Assert.InRange(spectrum[expectedBin], 0.175f, 0.25f);
         var far = Math.Max(3, bins / 64);
         for (var i = 0; i < bins; i++)
         {
@@ -81,9 +82,10 @@ public class SpectrumTests : AudioFixture
     {
         var left = NewSource("left");
         left.Clip = TestClips.SineLeft(1000, 2 * History);
+        left.Volume = 0.4f;
         left.Play();
         var other = NewSource("other");
-        other.Clip = TestClips.Sine(5000, 2 * History);
+        other.Clip = TestClips.Sine(5000, 2 * History, amplitude: 0.4f);
         other.Play();
         Render(History);
 
@@ -94,11 +96,11 @@ public class SpectrumTests : AudioFixture
         left.GetSpectrumData(rightOfLeft, 1, FftWindow.Hamming);
         AudioListener.GetSpectrumData(whole, 0, FftWindow.Hamming);
 
-        Assert.True(leftOnly[46] > 0.3f);
-        Assert.True(leftOnly[232] < 0.01f);
+        Assert.True(leftOnly[46] > 0.12f);
+        Assert.True(leftOnly[232] < 0.004f);
         Assert.All(rightOfLeft, v => Assert.Equal(0f, v));
-        Assert.True(whole[46] > 0.3f);
-        Assert.True(whole[232] > 0.3f);
+        Assert.True(whole[46] > 0.12f);
+        Assert.True(whole[232] > 0.12f);
     }
 
     [Fact]

@@ -65,6 +65,20 @@ public class TextTests : UiFixture
         Assert.Equal(expected, text.ResolvedFontSize);
     }
 
+    [Theory]
+    // the rectangle and the glyphs grow together: the same lines, one and a half times as large
+    [InlineData(false, 30f)]
+    [InlineData(true, 30f)]
+    public void OwnScale_GrowsTheGlyphsWithTheRectangle(bool bestFit, float expected)
+    {
+        var text = NewText("hello world", 120, 30);
+        text.BestFit = bestFit;
+        text.Transform.LocalScale = new System.Numerics.Vector3(1.5f, 1.5f, 1f);
+
+        Assert.Equal(expected, text.ResolvedFontSize);
+        Assert.Equal(new[] { "hello world" }, text.Lines.Select(l => l.Text));
+    }
+
     [Fact]
     public void Lines_AreLaidOutAgainOnlyWhenTheTextOrItsRectangleChanges()
     {

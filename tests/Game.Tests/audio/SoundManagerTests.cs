@@ -10,6 +10,7 @@ namespace Plonkaroo.Game.Tests.Audio;
 public class SoundManagerTests : HostFixture
 {
     private const float Tolerance = 1e-3f;
+    private const float FadeSeconds = (AudioSource.FadeFrames + 1f) / AudioMixer.SampleRate;
 
     private static readonly AudioClip Low = AudioTestClips.Constant("low", 0.25f, 2f);
     private static readonly AudioClip High = AudioTestClips.Constant("high", 0.5f, 2f);
@@ -94,10 +95,10 @@ public class SoundManagerTests : HostFixture
         var music = manager.SfxMusic!;
         Assert.Same(level, music.Clip);
         Assert.Equal(loop, music.Loop);
-        Assert.Equal(from * AudioTestClips.RampPerSecond, Listen(), Tolerance);
+        Assert.Equal((from + FadeSeconds) * AudioTestClips.RampPerSecond, Listen(), Tolerance);
         Host.RunSeconds(run);
         Assert.Equal(playing, music.IsPlaying);
-        Assert.Equal(time, music.Time, Tolerance);
+        Assert.Equal(playing ? time + FadeSeconds : time, music.Time, Tolerance);
     }
 
     [Fact]
@@ -119,10 +120,10 @@ public class SoundManagerTests : HostFixture
         manager.Pause = false;
 
         // the music goes on from 1.5 s and the effect from its half-way point, so it ends half a second later
-        Assert.Equal(0.2f + (1.5f * AudioTestClips.RampPerSecond), Listen(), Tolerance);
+        Assert.Equal(0.2f + ((1.5f + FadeSeconds) * AudioTestClips.RampPerSecond), Listen(), Tolerance);
         Host.RunSeconds(0.6f);
         Assert.True(music.IsPlaying);
-        Assert.Equal(2.1f * AudioTestClips.RampPerSecond, Listen(), Tolerance);
+        Assert.Equal((2.1f + (2 * FadeSeconds)) * AudioTestClips.RampPerSecond, Listen(), Tolerance);
     }
 
     [Theory]
@@ -223,11 +224,12 @@ public class SoundManagerTests : HostFixture
     }
 
     /// <summary>The first output sample the mixer renders next (left channel).</summary>
+    /// <summary>The sample heard once the fades of a change have run, which moves the music on by FadeSeconds.</summary>
     private float Listen()
     {
-        var samples = new float[2];
+        var samples = new float[2 * (AudioSource.FadeFrames + 1)];
         Host.Audio.Render(samples);
-        return samples[0];
+        return samples[^2];
     }
 
     private static Sound[] Table(string rows)

@@ -12,6 +12,9 @@ internal struct DrumVoice : IPooledVoice
     // the scratch of the two-pass drums: a whole number of vectors
     private const int CHUNK = InstrumentPlan.CONTROL;
 
+    // about 0.7 ms
+    private const int ONSET_FRAMES = 32;
+
     private DrumKitPlan m_Kit;
     private NoiseSource m_NoiseL;
     private NoiseSource m_NoiseR;
@@ -113,34 +116,60 @@ internal struct DrumVoice : IPooledVoice
         {
             var l = left.Slice(from, count);
             var r = right.Slice(from, count);
-            switch (Part)
+            // the first frames rise from silence, so a hit never starts on a step (and a loop that starts on
+            // one joins its own end)
+            var onset = Math.Clamp(ONSET_FRAMES - Age, 0, count);
+            if (onset > 0)
             {
-                case SongPart.Kick:
-                    Kick(l, r);
-                    break;
-                case SongPart.Snare:
-                    Snare(l, r);
-                    break;
-                case SongPart.Clap:
-                    Clap(l, r);
-                    break;
-                case SongPart.Hat or SongPart.OpenHat:
-                    Hat(l, r, Part == SongPart.Hat ? m_Kit.HatCoef : m_Kit.OpenHatCoef);
-                    break;
-                case SongPart.Perc:
-                    Perc(l, r);
-                    break;
-                case SongPart.Crash:
-                    Crash(l, r);
-                    break;
-                default:
-                    Riser(l, r);
-                    break;
+                Span<float> rampL = stackalloc float[ONSET_FRAMES];
+                Span<float> rampR = stackalloc float[ONSET_FRAMES];
+                rampL.Clear();
+                rampR.Clear();
+                var age = Age;
+                RenderPart(rampL[..onset], rampR[..onset]);
+                for (var i = 0; i < onset; i++)
+                {
+                    var g = (age + i) / (float)ONSET_FRAMES;
+                    l[i] += rampL[i] * g;
+                    r[i] += rampR[i] * g;
+                }
+            }
+            if (onset < count)
+            {
+                RenderPart(l[onset..], r[onset..]);
             }
         }
         if (Age >= m_Length)
         {
             Active = false;
+        }
+    }
+
+    private void RenderPart(Span<float> l, Span<float> r)
+    {
+        switch (Part)
+        {
+            case SongPart.Kick:
+                Kick(l, r);
+                break;
+            case SongPart.Snare:
+                Snare(l, r);
+                break;
+            case SongPart.Clap:
+                Clap(l, r);
+                break;
+            case SongPart.Hat or SongPart.OpenHat:
+                Hat(l, r, Part == SongPart.Hat ? m_Kit.HatCoef : m_Kit.OpenHatCoef);
+                break;
+            case SongPart.Perc:
+                Perc(l, r);
+                break;
+            case SongPart.Crash:
+                Crash(l, r);
+                break;
+            default:
+                Riser(l, r);
+                break;
         }
     }
 

@@ -7,11 +7,16 @@ namespace Plonkaroo.Game.Content.Music;
 /// A look-ahead peak limiter over interleaved stereo, in place, working in chunks of 32 frames. The gain at each
 /// chunk edge is at most what both neighbouring chunks need, so ramping linearly across a chunk keeps every frame
 /// under the ceiling: the gain is already down when a peak arrives. It comes back up slowly so loud passages do
-/// not flutter. Chunks that need nothing are only scanned, which keeps the whole pass cheap.
+/// not flutter. Chunks that need nothing are only scanned, which keeps the whole pass cheap. Over a loop the gain
+/// runs round: the last chunk looks ahead into the first, and the first starts at the gain the last ends with, so
+/// the seam stays whole.
 /// </summary>
 internal sealed class Limiter
 {
     public const int CHUNK = 32;
+
+    // about three seconds at 44.1 kHz
+    private const int LOOP_LEAD_CHUNKS = 4096;
 
     private readonly float m_Ceiling;
     private readonly float m_Rise;
@@ -23,48 +28,84 @@ internal sealed class Limiter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Process(float[] interleaved)
+    public void Process(float[] interleaved, bool loop)
     {
         var frames = interleaved.Length / 2;
         var chunks = (frames + CHUNK - 1) / CHUNK;
-        var needed = Needed(interleaved, 0);
-        var gainStart = needed;
+        if (chunks == 0)
+        {
+            return;
+        }
+        var needs = new float[chunks + 1];
         for (var k = 0; k < chunks; k++)
         {
-            var neededNext = k + 1 < chunks ? Needed(interleaved, k + 1) : 1f;
-            var gainEnd = MathF.Min(MathF.Min(needed, neededNext), gainStart + m_Rise);
+            needs[k] = Needed(interleaved, k);
+        }
+        needs[chunks] = loop ? needs[0] : 1f;
+        var gainStart = needs[0];
+        if (loop)
+        {
+            // where the gain stands at the end: paths from any start meet at the first chunk that limits, or at
+            // 1, well within the last seconds
+            gainStart = 1f;
+            for (var k = Math.Max(0, chunks - LOOP_LEAD_CHUNKS); k < chunks; k++)
+            {
+                gainStart = MathF.Min(MathF.Min(needs[k], needs[k + 1]), gainStart + m_Rise);
+            }
+        }
+        for (var k = 0; k < chunks; k++)
+        {
+            var gainEnd = MathF.Min(MathF.Min(needs[k], needs[k + 1]), gainStart + m_Rise);
             if (gainStart < 1f || gainEnd < 1f)
             {
                 Ramp(interleaved, k, gainStart, gainEnd);
             }
             gainStart = gainEnd;
-            needed = neededNext;
         }
     }
 
+    // the peak of a chunk counts the points half-way between samples too (a cubic guess from four neighbours),
+    // where bright sounds overshoot their samples: the limited song stays under the ceiling between them as well
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Needed(float[] interleaved, int chunk)
     {
-        var span = Span(interleaved, chunk);
+        var start = chunk * CHUNK * 2;
+        var end = Math.Min(start + (CHUNK * 2), interleaved.Length);
         var peak = 0f;
-        var i = 0;
-        if (Vector.IsHardwareAccelerated && span.Length >= Vector<float>.Count)
+        var k = start;
+        var width = Vector<float>.Count;
+        if (Vector.IsHardwareAccelerated && k >= 2)
         {
             var max = Vector<float>.Zero;
-            for (; i <= span.Length - Vector<float>.Count; i += Vector<float>.Count)
+            var nine = new Vector<float>(9f / 16f);
+            var one = new Vector<float>(1f / 16f);
+            var all = interleaved.AsSpan();
+            for (; k <= end - width && k + 4 + width <= interleaved.Length; k += width)
             {
-                max = Vector.Max(max, Vector.Abs(new Vector<float>(span[i..])));
+                var here = new Vector<float>(all[k..]);
+                var next = new Vector<float>(all[(k + 2)..]);
+                var mid = (nine * (here + next)) - (one * (new Vector<float>(all[(k - 2)..]) + new Vector<float>(all[(k + 4)..])));
+                max = Vector.Max(max, Vector.Max(Vector.Abs(here), Vector.Abs(mid)));
             }
-            for (var j = 0; j < Vector<float>.Count; j++)
+            for (var j = 0; j < width; j++)
             {
                 peak = MathF.Max(peak, max[j]);
             }
         }
-        for (; i < span.Length; i++)
+        for (; k < end; k++)
         {
-            peak = MathF.Max(peak, MathF.Abs(span[i]));
+            peak = MathF.Max(peak, MathF.Max(MathF.Abs(interleaved[k]), MathF.Abs(Midpoint(interleaved, k))));
         }
         return peak > m_Ceiling ? m_Ceiling / peak : 1f;
+    }
+
+    private static float Midpoint(float[] interleaved, int k)
+    {
+        var last = interleaved.Length - 2 + (k & 1);
+        var before = interleaved[Math.Max(k - 2, k & 1)];
+        var next = interleaved[Math.Min(k + 2, last)];
+        var after = interleaved[Math.Min(k + 4, last)];
+        return ((9f * (interleaved[k] + next)) - (before + after)) / 16f;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

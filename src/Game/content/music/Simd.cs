@@ -42,6 +42,23 @@ internal static class Simd
         }
     }
 
+    /// <summary>Multiplies every element by <paramref name="gain"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Scale(Span<float> values, float gain)
+    {
+        var width = Vector<float>.Count;
+        var i = 0;
+        for (; i <= values.Length - width; i += width)
+        {
+            var target = values.Slice(i, width);
+            (new Vector<float>(target) * gain).CopyTo(target);
+        }
+        for (; i < values.Length; i++)
+        {
+            values[i] *= gain;
+        }
+    }
+
     /// <summary>first, first + 1, … one per lane, for a ramp or a running index across a chunk.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector<float> Indices(int first) => new Vector<float>(first) + Vector<float>.Indices;

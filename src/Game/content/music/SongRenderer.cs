@@ -1,3 +1,5 @@
+using Plonkaroo.Engine.Audio;
+
 namespace Plonkaroo.Game.Content.Music;
 
 /// <summary>
@@ -16,9 +18,14 @@ internal sealed class SongRenderer
     private const int SEGMENT = 32 * TrackLane.BLOCK;
     private const int MIXERS = 2;
     private const float LOOP_TAIL_SECONDS = 4f;
-    private const float CEILING = 0.97f;
+    // about -2 dBFS: the peaks between samples stay under -1 dBTP, and the game's effects have room above the music
+    private const float CEILING = 0.79f;
+
+    // every song as loud as the next, at the level music streams are played at
+    private const double TARGET_LUFS = -14.0;
 
     private readonly SongDescription m_Song;
+    private readonly SongPalette? m_Palette;
     private readonly float m_SampleRate;
     private readonly SegmentStore m_Store;
     private readonly TrackLane[] m_Lanes;
@@ -38,8 +45,20 @@ internal sealed class SongRenderer
 
         m_Store = new SegmentStore(SEGMENT);
 
+        // a genre's palette dresses the song's parts in its voices
+        m_Palette = SongPalettes.For(m_Song.Genre, m_Song.Mood);
+        var palette = m_Palette;
         // in a fixed order, which is the order every later stage sums them in
-        var instruments = new[] { m_Song.Bass, m_Song.Pad, m_Song.Stab, m_Song.Lead, m_Song.Arp };
+        var instruments = palette is null
+            ? new[] { m_Song.Bass, m_Song.Pad, m_Song.Stab, m_Song.Lead, m_Song.Arp }
+            : new[]
+            {
+                SongPalette.Dress(palette.Bass, m_Song.Bass ?? new()),
+                SongPalette.Dress(palette.Pad, m_Song.Pad ?? new()),
+                SongPalette.Dress(palette.Stab, m_Song.Stab ?? new()),
+                SongPalette.Dress(palette.Lead, m_Song.Lead ?? new()),
+                SongPalette.Dress(palette.Arp, m_Song.Arp ?? new()),
+            };
         var lanes = new List<TrackLane>();
         for (var part = SongPart.Bass; part <= SongPart.Arp; part++)
         {
@@ -58,7 +77,7 @@ internal sealed class SongRenderer
             }
         }
         // the kit in two lanes, the heavy drums apart from the hats and washes, which keeps the lanes even
-        var kit = new DrumKitPlan(m_Song.Drums ?? new(), sampleRate);
+        var kit = new DrumKitPlan(palette is null ? m_Song.Drums ?? new() : SongPalette.Dress(palette.Drums, m_Song.Drums ?? new()), sampleRate);
         foreach (var (first, last) in new[] { (SongPart.Kick, SongPart.Clap), (SongPart.Hat, SongPart.Riser) })
         {
             var mine = EventsOf(events, first, last);
@@ -112,8 +131,22 @@ internal sealed class SongRenderer
         {
             m_Store.Return();
         }
-        new Limiter(CEILING, 0.12f, m_SampleRate).Process(m_Output);
+        var loudness = m_Palette is null
+            ? LoudnessMeter.Integrated(m_Output, (int)m_SampleRate)
+            : ToneStage.Process(m_Output, m_Palette.Tone, m_SampleRate, m_Song.Loop);
+        Normalise(loudness);
+        new Limiter(CEILING, 0.12f, m_SampleRate).Process(m_Output, m_Song.Loop);
         return m_Output;
+    }
+
+    private void Normalise(double loudness)
+    {
+        if (double.IsNegativeInfinity(loudness))
+        {
+            return;
+        }
+        var gain = (float)Math.Pow(10.0, (TARGET_LUFS - loudness) / 20.0);
+        Simd.Scale(m_Output, gain);
     }
 
     // the jobs of a round: the lanes on segment r, the parts of the feedback stages on r - 1, the mixers on r - 2.

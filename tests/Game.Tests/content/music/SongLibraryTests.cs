@@ -57,6 +57,8 @@ public class SongLibraryTests : HostFixture
         var names = s_ShippedSongs;
         var clips = new AudioClip[names.Length];
         var grids = new BeatGrid[names.Length];
+        var loudness = new double[names.Length];
+        var truePeaks = new double[names.Length];
         var texts = names.Select(n => TextResources.Load(SongLibrary.SONG_FOLDER + n)!).ToArray();
         var library = new SongLibrary();
         var promised = new int[names.Length];
@@ -67,8 +69,12 @@ public class SongLibraryTests : HostFixture
             Assert.False(clips[i].IsRendered, $"{names[i]} was rendered before anyone read it");
             promised[i] = clips[i].Frames;
         }
-        // songs are independent, so render them side by side; a render of another length than promised throws
-        Parallel.For(0, names.Length, i => _ = clips[i].Samples);
+        // songs are independent, so render and measure them side by side; a render of another length than promised throws
+        Parallel.For(0, names.Length, i =>
+        {
+            loudness[i] = LoudnessMeter.Integrated(clips[i].Samples, clips[i].SampleRate);
+            truePeaks[i] = TruePeakMeter.Decibels(TruePeakMeter.Peak(clips[i].Samples, 2));
+        });
         Assert.Equal(promised, clips.Select(c => c.Samples.Length / 2));
 
         var dump = Environment.GetEnvironmentVariable(TestWav.DUMP_FOLDER_VARIABLE);
@@ -76,7 +82,14 @@ public class SongLibraryTests : HostFixture
         {
             var samples = clips[i].Samples;
             Assert.True(samples.All(s => s is >= -1f and <= 1f), $"{names[i]} goes past full scale");
-            Assert.InRange(Signal.Rms(samples, 0, clips[i].Frames), 0.08, 0.35);
+            Assert.InRange(loudness[i], -14.5, -13.5);
+            Assert.True(truePeaks[i] <= -1.0, $"{names[i]} peaks at {truePeaks[i]:F2} dBTP");
+            if (names[i] == SongLibrary.BG_MAIN)
+            {
+                // the loop's end runs into its start as smoothly as one sample into the next
+                Assert.InRange(samples[0] - samples[^2], -0.01f, 0.01f);
+                Assert.InRange(samples[1] - samples[^1], -0.01f, 0.01f);
+            }
             foreach (var section in grids[i].Sections)
             {
                 var frame = (int)(section.StartTime * clips[i].SampleRate);
@@ -100,8 +113,9 @@ public class SongLibraryTests : HostFixture
         Assert.NotNull(clip);
         Assert.Equal(role, clip.Name);
         Assert.Equal((2, 44100), (clip.Channels, clip.SampleRate));
-        Assert.InRange(clip.Length, 0.03f, 2f);
-        Assert.InRange(clip.Samples.Max(MathF.Abs), 0.3f, 1f);
+        Assert.InRange(clip.Length, 0.03f, 1f);
+        // heard over the music, never above its peaks (the songs are limited to 0.79)
+        Assert.InRange(clip.Samples.Max(MathF.Abs), 0.3f, 0.7f);
         // no click at the end
         Assert.InRange(clip.Samples[^1], -0.01f, 0.01f);
     }

@@ -165,6 +165,12 @@ public class GameControllerTests : MainSceneFixture
         Assert.False(overlay.SceneObject.ActiveSelf);
         Assert.False(TouchSurface.IsDown);
         Release();
+        // the tap starts the count-down; the run and its music wait for its start
+        Host.RunSeconds(1f);
+        Assert.False(Main.IsRunning);
+        Assert.False(music.IsPlaying);
+        Assert.Equal(savePlace, Main.Transform.Position);
+        RunThroughTheCount();
         var highest = float.MinValue;
         for (var i = 0; i < 20; i++)
         {

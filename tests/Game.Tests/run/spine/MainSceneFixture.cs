@@ -12,9 +12,17 @@ public abstract class MainSceneFixture : HostFixture
     /// <summary>The middle of the screen, in input coordinates.</summary>
     protected static readonly Vector2 Centre = new(640f, 360f);
 
-    protected MainSceneFixture(IClock? clock = null)
-        : base(clock)
+    protected MainSceneFixture(IClock? clock = null, string? dataDirectory = null)
+        : base(clock, dataDirectory)
     {
+        MainScene.Register(Host);
+        Host.Scenes.Load(MainScene.NAME);
+    }
+
+    /// <summary>Starts the game again on its data folder, straight into the run.</summary>
+    protected override void Relaunch()
+    {
+        base.Relaunch();
         MainScene.Register(Host);
         Host.Scenes.Load(MainScene.NAME);
     }
@@ -38,6 +46,9 @@ public abstract class MainSceneFixture : HostFixture
         }
         Assert.Fail($"not reached within {maxFrames} frames; the character is at x {Main.Transform.Position.X}");
     }
+
+    /// <summary>Runs through the count-down a tap on the tap-to-start overlay starts, to the frame the run goes on.</summary>
+    protected void RunThroughTheCount() => RunUntil(() => Main.IsRunning, 240);
 
     protected void Press() => Input.Enqueue(InputEvent.PointerDown(Centre, Host.Time.UnscaledTime));
 

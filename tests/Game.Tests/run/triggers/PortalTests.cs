@@ -113,6 +113,7 @@ public class PortalTests : TriggerFixture
         Press();
         Host.RunFrame();
         Release();
+        RunThroughTheCount();
         Host.RunFrames(10);
         Assert.IsType<Baller>(Main);
         Assert.True(Main.IsRunning);

@@ -21,6 +21,8 @@ public class PauseSettingsTests : MainSceneFixture
         Host.RunFrames(30);
         Key(InputKey.Escape);
         Assert.Same(Pause, StackSM.Top);
+        // the pause takes the pointer once it has faded in
+        Host.RunSeconds(Pause.timeShow + 0.05f);
 
         Click(ButtonCentre<ShowPopupButton>(Pause));
         Host.RunSeconds(0.5f);
@@ -36,9 +38,10 @@ public class PauseSettingsTests : MainSceneFixture
         Assert.False(Main.IsRunning);
 
         Key(InputKey.Escape);
-        Assert.True(Pause.IsHided);
         Assert.True(Main.IsRunning);
         Assert.Empty(StackSM.Popups);
+        Host.RunSeconds(Pause.timeHide + 0.05f);
+        Assert.True(Pause.IsHided);
     }
 
     [Fact]
@@ -46,6 +49,7 @@ public class PauseSettingsTests : MainSceneFixture
     {
         Host.RunFrames(30);
         Key(InputKey.Escape);
+        Host.RunSeconds(Pause.timeShow + 0.05f);
         Click(ButtonCentre<ShowPopupButton>(Pause));
         Host.RunSeconds(0.5f);
 
