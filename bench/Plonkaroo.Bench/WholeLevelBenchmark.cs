@@ -10,7 +10,7 @@ namespace Plonkaroo.Bench;
 
 /// <summary>
 /// A shipped level played to its end from its own solution, in a fresh headless host as `--headless --autoplay`
-/// runs it: the scene made, the run started, every game frame to the finish. The art kit and the songs are built
+/// runs it, no one hearing its sound: the scene made, the run started, every game frame to the finish. The art kit and the songs are built
 /// once by the setup, so this is the simulation alone; the cold-start benchmark has the rest.
 /// </summary>
 [MemoryDiagnoser]
@@ -39,7 +39,7 @@ public class WholeLevelBenchmark
     public int Play()
     {
         var input = new QueuedInputSource();
-        var host = new GameHost(new GameHostOptions { Backend = HostBackend.Headless(input) });
+        var host = new GameHost(new GameHostOptions { Backend = HostBackend.Headless(input, UnheardAudioOutput.Instance) });
         try
         {
             MainScene.Register(host);
