@@ -17,13 +17,13 @@ internal sealed class RadixTwoFft
     private readonly float[] _sin;
     private readonly int[] _reversed;
 
-    /// <summary>Ready for real input of up to <paramref name="maxRealSize"/> samples, a power of two.</summary>
-    public RadixTwoFft(int maxRealSize)
+    /// <summary>Ready for complex input of up to <paramref name="maxSize"/> points and real input of as many samples, a power of two.</summary>
+    public RadixTwoFft(int maxSize)
     {
-        _maxLog2 = BitOperations.Log2((uint)maxRealSize) - 1;
-        _cos = new float[maxRealSize];
-        _sin = new float[maxRealSize];
-        for (var half = 1; half < maxRealSize; half <<= 1)
+        _maxLog2 = BitOperations.Log2((uint)maxSize);
+        _cos = new float[maxSize];
+        _sin = new float[maxSize];
+        for (var half = 1; half < maxSize; half <<= 1)
         {
             for (var k = 0; k < half; k++)
             {
@@ -32,9 +32,8 @@ internal sealed class RadixTwoFft
                 _sin[half + k] = (float)Math.Sin(angle);
             }
         }
-        var complexSize = maxRealSize / 2;
-        _reversed = new int[complexSize];
-        for (var i = 0; i < complexSize; i++)
+        _reversed = new int[maxSize];
+        for (var i = 0; i < maxSize; i++)
         {
             _reversed[i] = (int)(ReverseBits((uint)i) >> (32 - _maxLog2));
         }
@@ -82,7 +81,7 @@ internal sealed class RadixTwoFft
         }
     }
 
-    /// <summary>Transforms re/im (same power-of-two length, at most half the real size given at construction).</summary>
+    /// <summary>Transforms re/im (same power-of-two length, at most the size given at construction).</summary>
     public void Forward(Span<float> re, Span<float> im)
     {
         var n = re.Length;

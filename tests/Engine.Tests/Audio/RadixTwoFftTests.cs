@@ -4,14 +4,20 @@ namespace Plonkaroo.Engine.Tests.Audio;
 
 public class RadixTwoFftTests
 {
-    // sizes that run only scalar stages, the first vector stage, and the largest table entries
+    private const int MaxSize = 16384;
+
+    // sizes that run only scalar stages, the first vector stage, and the largest table entries, through the real
+    // transform the spectrum takes and the complex one the audio report takes
     [Theory]
-    [InlineData(4)]
-    [InlineData(16)]
-    [InlineData(32)]
-    [InlineData(2048)]
-    [InlineData(16384)]
-    public void RealTransform_MatchesTheDirectSum(int n)
+    [InlineData(4, true)]
+    [InlineData(16, true)]
+    [InlineData(32, true)]
+    [InlineData(2048, true)]
+    [InlineData(MaxSize, true)]
+    [InlineData(8, false)]
+    [InlineData(2048, false)]
+    [InlineData(MaxSize, false)]
+    public void Transform_MatchesTheDirectSum(int n, bool real)
     {
         var random = new Random(n);
         var samples = new float[n];
@@ -19,10 +25,20 @@ public class RadixTwoFftTests
         {
             samples[i] = (float)((random.NextDouble() * 2) - 1);
         }
-        var re = new float[n / 2];
-        var im = new float[n / 2];
-
-        new RadixTwoFft(16384).ForwardReal(samples, re, im);
+        var fft = new RadixTwoFft(MaxSize);
+        float[] re, im;
+        if (real)
+        {
+            re = new float[n / 2];
+            im = new float[n / 2];
+            fft.ForwardReal(samples, re, im);
+        }
+        else
+        {
+            re = (float[])samples.Clone();
+            im = new float[n];
+            fft.Forward(re, im);
+        }
 
         // every bin of the small sizes; a spread of them, both ends and the middle, of the large ones
         var step = n <= 2048 ? 1 : 61;
