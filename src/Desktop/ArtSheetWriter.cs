@@ -1,4 +1,5 @@
 using Plonkaroo.Engine.Rendering;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Content.Art;
 
 namespace Plonkaroo.Desktop;
@@ -11,18 +12,13 @@ internal static class ArtSheetWriter
         var png = PngEncoder.Encode(ArtSheet.Render(new ArtKit()));
         try
         {
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            File.WriteAllBytes(path, png);
-            return 0;
+            OutputFile.Write(path, png);
+            return ExitCode.Ok;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             error.WriteLine($"plonkaroo: cannot write {path}: {e.Message}");
-            return 1;
+            return ExitCode.Failed;
         }
     }
 }

@@ -1,3 +1,5 @@
+using Plonkaroo.Engine.Storage;
+
 namespace Plonkaroo.Desktop;
 
 /// <summary>The per-user folder for settings, downloads and logs.</summary>
@@ -37,7 +39,7 @@ internal static class DataFolder
             problem = null;
             return full;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             problem = $"data folder {directory} cannot be used ({e.Message}); settings stay in memory for this session";
             return null;

@@ -1,4 +1,5 @@
 using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Run;
 
@@ -20,7 +21,7 @@ internal static class LevelFileOption
             text = File.ReadAllText(path);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             error.WriteLine($"plonkaroo: cannot read the --level-file file {path}: {e.Message}");
             text = null;
@@ -73,7 +74,7 @@ internal static class LevelFileOption
             }
             return track;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             Log.Warning($"--autoplay: cannot read {trackPath}: {e.Message}");
             return null;

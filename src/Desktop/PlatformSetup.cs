@@ -1,7 +1,4 @@
-using Plonkaroo.Engine.Objects;
-using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Platform;
-using Plonkaroo.Game.Services;
 
 namespace Plonkaroo.Desktop;
 
@@ -14,15 +11,5 @@ internal static class PlatformSetup
         PlatformServices.ShareDialog = headless || setClipboard is null ? new LoggingShareDialog() : new ClipboardShareDialog(setClipboard);
         PlatformServices.Analytics = dataDirectory is null ? new LoggingAnalyticsService() : new LocalAnalyticsService(dataDirectory);
         PlatformServices.Push = new LocalPushService(dataDirectory is null ? null : new PushInbox(dataDirectory));
-    }
-
-    /// <summary>The push start-up object, kept across scene loads, created before the first scene.</summary>
-    public static void CreateNotification()
-    {
-        // its kind is set before it wakes, as the scene data would have it
-        var holder = new SceneObject(nameof(Notification));
-        holder.SetActive(false);
-        holder.AddComponent<Notification>().SingletonType = SingletonType.Persistent;
-        holder.SetActive(true);
     }
 }

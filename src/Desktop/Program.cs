@@ -17,7 +17,7 @@ public static class Program
         {
             // a failure of the program itself: one line, no stack trace
             Console.Error.WriteLine($"plonkaroo: {e.GetType().Name}: {e.Message}");
-            return 1;
+            return ExitCode.Failed;
         }
     }
 }

@@ -8,16 +8,20 @@ public sealed class PlatformServicesRunTests : IDisposable
     private string LogText => File.ReadAllText(Path.Combine(_data, "logs", GameLauncher.LogFileName));
 
     [Fact]
-    public void PushSend_IsShownAtTheNextStart_AndLeavesTheInboxEmpty()
+    public void PushSend_IsShownAtTheNextStart_AndAClickOnItOpensItsAddress()
     {
         var sent = DesktopRun.Start("push", "send", "--url", "market://details?id=com.vantrope.plonkaroo", "--text", "Six new levels", "--data-dir", _data);
         Assert.Equal(0, sent.ExitCode);
         Assert.True(File.Exists(sent.OutputLines[^1]));
+        // a second in, the player clicks the notification's bar
+        var script = Path.Combine(_data, "click.json");
+        File.WriteAllText(script, "{\"events\":[{\"t\":1.0,\"click\":[640,70]}]}");
 
-        var run = DesktopRun.Start("--scene", "MainScene", "--headless", "--frames", "5", "--data-dir", _data);
+        var run = DesktopRun.Start("--scene", "MainScene", "--headless", "--seconds", "2", "--input", script, "--data-dir", _data);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("Push notification: Six new levels", LogText);
+        Assert.Contains("OpenURL (headless, not opened): https://play.google.com/store/apps/details?id=com.vantrope.plonkaroo", LogText);
         Assert.Empty(Directory.GetFiles(Path.Combine(_data, "push", "inbox")));
     }
 
@@ -47,7 +51,9 @@ public sealed class PlatformServicesRunTests : IDisposable
         var stored = Path.Combine(_data, "com.vantrope.plonkaroo", "levelpack");
         Assert.Equal(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "bundles", "levelpack.zip")), File.ReadAllBytes(stored));
         Assert.Single(LogText.Split('\n'), l => l.Contains("Download successfull: levelpack", StringComparison.Ordinal));
-        Assert.Contains("\"result\":\"dead\"", second.OutputLines[^1]);
+        // the second launch has nothing to fetch and goes straight on to the menu
+        Assert.Contains("\"result\":\"none\"", second.OutputLines[^1]);
+        Assert.Equal(2, LogText.Split('\n').Count(l => l.Contains("Scene loaded: MenuScene", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class ProgramTests : IDisposable
     {
         var shot = InFolder("shot.png");
 
-        var run = DesktopRun.Start("--frames", "60", "--screenshot", shot, "--data-dir", InFolder("data"));
+        var run = DesktopRun.Start("--scene", "MainScene", "--frames", "60", "--screenshot", shot, "--data-dir", InFolder("data"));
 
         run.AssertExitCode(0);
         Assert.Equal(60, SummaryOf(run).GetProperty("frames").GetInt32());
@@ -62,7 +62,7 @@ public sealed class ProgramTests : IDisposable
         File.WriteAllText(script, """{"events":[{"t":0.2,"key":"Tab"},{"t":0.3,"move":[1000,150]}]}""");
         var shots = InFolder("shots");
 
-        var run = DesktopRun.Start("--scene", "Showcase", "--seconds", "1", "--input", script, "--screenshot-at", "0.5,0.25", shots, "--data-dir", InFolder("data"));
+        var run = DesktopRun.Start("--scene", "MenuScene", "--seconds", "1", "--input", script, "--screenshot-at", "0.5,0.25", shots, "--data-dir", InFolder("data"));
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Equal(new[] { "shot-0.25.png", "shot-0.50.png" }, Directory.GetFiles(shots).Select(Path.GetFileName).Order());
@@ -98,12 +98,12 @@ public sealed class ProgramTests : IDisposable
     [Theory]
     [InlineData(new[] { "--frames", "60" }, 60, 0, null)]
     [InlineData(new[] { "--seconds", "0.5" }, 30, 0, null)]
-    [InlineData(new[] { "--frames", "5", "--level", "3" }, 5, 3, "--level: no level selection outside MainScene; the showcase plays level 3's song")]
+    [InlineData(new[] { "--frames", "5", "--level", "3" }, 5, 3, null)]
     [InlineData(new[] { "--frames", "5", "--autoplay" }, 5, 0, "--autoplay: only MainScene runs; ignored")]
     [InlineData(new[] { "--frames", "5", "--screenshot", "x.png" }, 5, 0, "--screenshot: there is no window with --headless; ignored")]
     public void Headless_StopsAfterItsBudget_AndPrintsTheSummaryLast(string[] args, int frames, int level, string? note)
     {
-        var run = DesktopRun.Start([.. args, "--scene", "Showcase", "--headless", "--data-dir", InFolder("data")]);
+        var run = DesktopRun.Start([.. args, "--scene", "MenuScene", "--headless", "--data-dir", InFolder("data")]);
 
         run.AssertExitCode(0);
         var summary = SummaryOf(run);
@@ -120,21 +120,33 @@ public sealed class ProgramTests : IDisposable
         Assert.False(File.Exists("x.png"));
     }
 
-    [Theory]
-    [InlineData(new string[0], null)]
-    [InlineData(new[] { "--scene", "MenuScene" }, "--scene MenuScene: that scene is not built yet; playing MainScene")]
-    public void WithoutAScene_TheSelectedLevelIsPlayed(string[] args, string? note)
+    [Fact]
+    public void WithoutAScene_TheDownloaderScreenLeadsToTheMenu()
     {
-        var run = DesktopRun.Start([.. args, "--frames", "30", "--headless", "--data-dir", InFolder("data")]);
+        var data = InFolder("data");
+
+        var run = DesktopRun.Start("--frames", "600", "--headless", "--data-dir", data);
 
         run.AssertExitCode(0);
-        var summary = SummaryOf(run);
-        Assert.Equal("running", summary.GetProperty("result").GetString());
-        Assert.True(summary.GetProperty("x").GetDouble() > -10);
-        if (note is not null)
-        {
-            Assert.Contains(run.ErrorLines, line => line.Contains(note, StringComparison.Ordinal));
-        }
+        Assert.Equal("none", SummaryOf(run).GetProperty("result").GetString());
+        var log = File.ReadAllText(Path.Combine(data, "logs", "plonkaroo.log"));
+        var downloader = log.IndexOf("Scene loaded: AssetDownloader", StringComparison.Ordinal);
+        Assert.True(downloader >= 0, log);
+        Assert.True(log.IndexOf("Scene loaded: MenuScene", StringComparison.Ordinal) > downloader, log);
+    }
+
+    [Theory]
+    [InlineData("SelectLevel")]
+    [InlineData("Shop")]
+    public void Headless_MenuScreens_StartDirectly(string scene)
+    {
+        var data = InFolder("data");
+
+        var run = DesktopRun.Start("--scene", scene, "--level", "2", "--frames", "30", "--headless", "--data-dir", data);
+
+        run.AssertExitCode(0);
+        Assert.Equal(("none", 2), (SummaryOf(run).GetProperty("result").GetString(), SummaryOf(run).GetProperty("level").GetInt32()));
+        Assert.DoesNotContain(run.ErrorLines, line => line.Contains("ERROR", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -144,7 +156,7 @@ public sealed class ProgramTests : IDisposable
         var taps = InFolder("taps.json");
         File.WriteAllText(taps, "{\"taps\":[]}");
 
-        var run = DesktopRun.Start("--headless", "--scene", "Showcase", "--frames", "2", "--taps", taps, "--data-dir", data);
+        var run = DesktopRun.Start("--headless", "--scene", "MenuScene", "--frames", "2", "--taps", taps, "--data-dir", data);
 
         run.AssertExitCode(0);
         var log = File.ReadAllText(Path.Combine(data, "logs", "plonkaroo.log"));

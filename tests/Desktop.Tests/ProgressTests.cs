@@ -46,17 +46,18 @@ public sealed class ProgressTests : IDisposable
     [Fact]
     public void PassingLevel0_StoresItWhole_UnlocksLevel1_AndLevel1PlaysNext()
     {
-        var passed = DesktopRun.Start("--headless", "--level", "0", "--autoplay", "--until", "end", "--frames", "9000", "--data-dir", Data);
+        var passed = DesktopRun.Start("--headless", "--scene", "MainScene", "--level", "0", "--autoplay", "--until", "end", "--frames", "9000", "--data-dir", Data);
         Assert.True(passed.ExitCode == 0, passed.Error);
         Assert.Equal("passed", Json(passed.OutputLines[^1]).GetProperty("result").GetString());
 
         var levels = Progress();
         Assert.Equal(100, levels[0].GetProperty("percent").GetInt32());
         Assert.Equal(3, levels[0].GetProperty("stars").GetInt32());
+        Assert.Equal(1, levels[0].GetProperty("attempts").GetInt32());
         Assert.True(levels[1].GetProperty("unlocked").GetBoolean());
         Assert.Equal(0, levels[1].GetProperty("percent").GetInt32());
 
-        var next = DesktopRun.Start("--headless", "--level", "1", "--frames", "120", "--data-dir", Data);
+        var next = DesktopRun.Start("--headless", "--scene", "MainScene", "--level", "1", "--frames", "120", "--data-dir", Data);
         Assert.True(next.ExitCode == 0, next.Error);
         var summary = Json(next.OutputLines[^1]);
         Assert.Equal("running", summary.GetProperty("result").GetString());

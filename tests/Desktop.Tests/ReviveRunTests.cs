@@ -27,7 +27,7 @@ public sealed class ReviveRunTests : IDisposable
     public void ScriptedRun_Dies_RevivesThroughAWatchedVideo_AndPasses()
     {
         // where an untouched run of level 0 settles: the frame its game-over popup shows
-        var untouched = DesktopRun.Start("--headless", "--level", "0", "--until", "end", "--frames", "3000", "--data-dir", Path.Combine(_folder, "probe"));
+        var untouched = DesktopRun.Start("--scene", "MainScene", "--headless", "--level", "0", "--until", "end", "--frames", "3000", "--data-dir", Path.Combine(_folder, "probe"));
         Assert.True(untouched.ExitCode == 0, untouched.Error);
         var shown = Json(untouched.OutputLines[^1]).GetProperty("frames").GetInt32();
 
@@ -49,7 +49,7 @@ public sealed class ReviveRunTests : IDisposable
         var path = Path.Combine(_folder, "revive.input.json");
         File.WriteAllText(path, script.ToString());
 
-        var run = DesktopRun.Start("--headless", "--level", "0", "--ads", "finish", "--input", path, "--frames", (clickFrame + 6000).ToString(CultureInfo.InvariantCulture), "--data-dir", Data);
+        var run = DesktopRun.Start("--scene", "MainScene", "--headless", "--level", "0", "--ads", "finish", "--input", path, "--frames", (clickFrame + 6000).ToString(CultureInfo.InvariantCulture), "--data-dir", Data);
 
         Assert.True(run.ExitCode == 0, run.Error);
         var summary = Json(run.OutputLines[^1]);

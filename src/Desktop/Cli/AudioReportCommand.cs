@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Plonkaroo.Desktop.Analysis;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Content.Music;
 
 namespace Plonkaroo.Desktop.Cli;
@@ -41,7 +42,7 @@ internal sealed class AudioReportCommand
         if (files.Length == 0 && !songs)
         {
             _error.WriteLine("plonkaroo: audio-report needs WAV files or --songs");
-            return 2;
+            return ExitCode.BadInput;
         }
         if (png is not null)
         {
@@ -59,7 +60,7 @@ internal sealed class AudioReportCommand
             {
                 samples = WavReader.ReadStereo(file, out rate, out problem);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (FileErrors.IsExpected(e))
             {
                 samples = null;
                 rate = 0;
@@ -86,7 +87,7 @@ internal sealed class AudioReportCommand
                 Report(role, library.GetEffectClip(role)!.Samples, SongSynth.SAMPLE_RATE, null);
             }
         }
-        return failed ? 2 : 0;
+        return failed ? ExitCode.BadInput : ExitCode.Ok;
     }
 
     private void Report(string name, float[] samples, int rate, string? png)

@@ -44,6 +44,8 @@ internal sealed record LaunchOptions
 
     public string? BundleIndex { get; init; }
 
+    public string? PromotionIndex { get; init; }
+
     /// <summary>True when the program stops by itself after a frame or time budget.</summary>
     public bool HasBudget => Frames is not null || Seconds is not null;
 }

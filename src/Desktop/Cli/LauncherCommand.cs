@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Platform;
 
 namespace Plonkaroo.Desktop.Cli;
@@ -11,10 +12,10 @@ namespace Plonkaroo.Desktop.Cli;
 /// </summary>
 internal sealed class LauncherCommand
 {
-    /// <summary>The scenes --scene accepts: the game's four, the downloader screen and the showcase.</summary>
     private static readonly string[] AdsModes = { "ready", "none", "fail", "skip", "finish" };
 
-    private static readonly string[] SceneNames = { "MenuScene", "Shop", "SelectLevel", "MainScene", Game.Scenes.AssetDownloaderScene.NAME, Game.Scenes.ShowcaseScene.NAME };
+    /// <summary>The scenes --scene accepts: the game's four and the downloader screen.</summary>
+    private static readonly string[] SceneNames = { "MenuScene", "Shop", "SelectLevel", "MainScene", Game.Scenes.AssetDownloaderScene.NAME };
 
     private readonly Option<string> _scene = OneOf("--scene", "start in this scene", "NAME", SceneNames);
     private readonly Option<int?> _level = WholeNumber("--level", "select level N (0-based) before the first scene starts", 0, Game.Content.Music.SongLibrary.LEVEL_COUNT - 1);
@@ -46,6 +47,7 @@ internal sealed class LauncherCommand
     private readonly Option<string> _audioDump = new("--audio-dump") { Description = "write the mixed audio output as a WAV file", HelpName = "PATH" };
     private readonly Option<string> _ads = OneOf("--ads", "the local rewarded video: ready (a clip to watch or skip), none, fail, skip or finish (answered at once)", "MODE", AdsModes);
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "settings, downloads and logs go here", HelpName = "DIR" };
+    private readonly Option<string> _promotionIndex = new("--promotion-index") { Description = "the promotion list address (default: none, no promotion)", HelpName = "URL" };
     private readonly Option<bool> _verbose = new("--verbose") { Description = "information lines of the log on standard error too (the log file has them all)" };
     private readonly Option<string> _bundleIndex = new("--bundle-index") { Description = "the asset-bundle index address (default: the index in content/bundles/)", HelpName = "URL" };
     private readonly Argument<string> _sheetPath = new("PATH") { Description = "the PNG file to write" };
@@ -60,7 +62,7 @@ internal sealed class LauncherCommand
         _audioDump.Validators.Add(r => RequireWritable(r, _audioDump.Name));
         _dataDir.Validators.Add(RequireFolder);
 
-        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _ads, _dataDir, _bundleIndex, _verbose };
+        Option[] options = { _scene, _level, _levelFile, _headless, _frames, _seconds, _until, _taps, _autoplay, _screenshot, _screenshotAt, _input, _windowSize, _audioDump, _ads, _dataDir, _bundleIndex, _promotionIndex, _verbose };
         foreach (var option in options)
         {
             _root.Options.Add(option);
@@ -84,7 +86,7 @@ internal sealed class LauncherCommand
         if (result.Errors.Count > 0)
         {
             error.WriteLine($"plonkaroo: {result.Errors[0].Message} (see --help)");
-            return 2;
+            return ExitCode.BadInput;
         }
         return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
     }
@@ -108,6 +110,7 @@ internal sealed class LauncherCommand
         DataDir = result.GetValue(_dataDir),
         Verbose = result.GetValue(_verbose),
         BundleIndex = result.GetValue(_bundleIndex),
+        PromotionIndex = result.GetValue(_promotionIndex),
         Ads = Enum.Parse<AdsMode>(result.GetValue(_ads) ?? AdsModes[0], ignoreCase: true),
     };
 
@@ -203,7 +206,7 @@ internal sealed class LauncherCommand
         {
             using var stream = File.OpenRead(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             result.AddError($"cannot read the {name} file {path}: {e.Message}");
         }
@@ -225,11 +228,7 @@ internal sealed class LauncherCommand
         var existed = File.Exists(path);
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
+            OutputFile.MakeFolderFor(path);
             using (File.Open(path, FileMode.OpenOrCreate, FileAccess.Write))
             {
             }
@@ -238,7 +237,7 @@ internal sealed class LauncherCommand
                 File.Delete(path);
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             result.AddError($"cannot write the {name} file {path}: {e.Message}");
         }

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Text.Json;
 using Plonkaroo.Desktop.Validation;
 using Plonkaroo.Engine.Assets;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Content.Art;
 using Plonkaroo.Game.Content.Levels;
 using Plonkaroo.Game.Content.Music;
@@ -93,7 +94,7 @@ internal sealed class LevelsCommand
         catch (InvalidOperationException e)
         {
             _error.WriteLine("plonkaroo: levels generate: " + e.Message);
-            return 1;
+            return ExitCode.Failed;
         }
         var folder = Path.Combine(content, "levels");
         foreach (var level in levels)
@@ -103,7 +104,7 @@ internal sealed class LevelsCommand
                 CultureInfo.InvariantCulture,
                 $"{paths[0]}: {level.Tiles.Length} tiles, {level.Taps.Length / 2} taps, {level.Meta.Length:0.0} s at {level.Meta.Bpm:0.#} bpm"));
         }
-        return 0;
+        return ExitCode.Ok;
     }
 
     private int Validate(ValidateRequest request)
@@ -166,7 +167,7 @@ internal sealed class LevelsCommand
         _output.WriteLine(failed == 0
             ? string.Create(CultureInfo.InvariantCulture, $"{levels.Count} levels: all passed with their solutions, died without, and every press keeps its level's window ({clock.Elapsed.TotalSeconds:0.0} s)")
             : $"{failed} of {levels.Count} levels FAILED");
-        return failed == 0 ? 0 : 1;
+        return failed == 0 ? ExitCode.Ok : ExitCode.Failed;
     }
 
     private string LevelLine(int level, double floor, LevelFacts? facts, JsonElement? early, JsonElement? late, string tapsFile, int most, out bool ok)
@@ -201,12 +202,12 @@ internal sealed class LevelsCommand
         try
         {
             _output.WriteLine(TrialJob.Run(request.Level, request.File, request.Taps, request.Job, request.Most, request.Spread, request.Seed, request.Runs));
-            return 0;
+            return ExitCode.Ok;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or InvalidOperationException or Game.Level.LevelFileException)
+        catch (Exception e) when (FileErrors.IsExpected(e) || e is InvalidDataException or InvalidOperationException or Game.Level.LevelFileException)
         {
             _error.WriteLine("plonkaroo: levels trial: " + e.Message);
-            return 1;
+            return ExitCode.Failed;
         }
     }
 
@@ -294,7 +295,7 @@ internal sealed class LevelsCommand
             }
             return new LevelFacts(meta.Length, tiles.Count, peak, tiles.Count(t => t.RefPrefabId == TemplateNames.STAR));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (FileErrors.IsExpected(e) || e is JsonException)
         {
             _error.WriteLine($"plonkaroo: levels validate: {file}: {e.Message}");
             return null;

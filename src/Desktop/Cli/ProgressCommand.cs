@@ -49,13 +49,13 @@ internal sealed class ProgressCommand
         if (levels is null)
         {
             _error.WriteLine("plonkaroo: progress: the level list did not load");
-            return 1;
+            return ExitCode.Failed;
         }
         for (var i = 0; i < levels.Count; i++)
         {
             _output.WriteLine(Line(i, levels.Data(i)!));
         }
-        return 0;
+        return ExitCode.Ok;
     }
 
     private static string Line(int index, SkinLevel level)

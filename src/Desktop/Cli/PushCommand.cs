@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Platform;
 
 namespace Plonkaroo.Desktop.Cli;
@@ -33,28 +34,28 @@ internal sealed class PushCommand
         if (!UrlPolicy.TryMakeOpenable(url, out _, out var reason))
         {
             _error.WriteLine($"plonkaroo: push send: --url {url} is not opened by the game ({reason})");
-            return 2;
+            return ExitCode.BadInput;
         }
         if (text.Length == 0 || text.Length > PushInbox.MaxTextLength)
         {
             _error.WriteLine($"plonkaroo: push send: --text must be 1 to {PushInbox.MaxTextLength} characters");
-            return 2;
+            return ExitCode.BadInput;
         }
         var folder = DataFolder.Prepare(dataDir ?? DataFolder.Default(), out var problem);
         if (folder is null)
         {
             _error.WriteLine("plonkaroo: push send: " + problem);
-            return 2;
+            return ExitCode.BadInput;
         }
         try
         {
             _output.WriteLine(new PushInbox(folder).Put(text, url));
-            return 0;
+            return ExitCode.Ok;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             _error.WriteLine($"plonkaroo: push send: cannot write to the inbox in {folder}: {e.Message}");
-            return 2;
+            return ExitCode.BadInput;
         }
     }
 }

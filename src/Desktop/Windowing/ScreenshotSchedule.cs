@@ -1,4 +1,5 @@
 using Plonkaroo.Desktop.Cli;
+using Plonkaroo.Engine.Storage;
 
 namespace Plonkaroo.Desktop.Windowing;
 
@@ -18,7 +19,7 @@ internal sealed class ScreenshotSchedule(ScreenshotPlan plan, RaylibWindow windo
             Directory.CreateDirectory(plan.Directory);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             error.WriteLine($"plonkaroo: cannot write screenshots to {plan.Directory}: {e.Message}");
             return false;

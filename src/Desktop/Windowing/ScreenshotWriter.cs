@@ -1,5 +1,6 @@
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Rendering;
+using Plonkaroo.Engine.Storage;
 
 namespace Plonkaroo.Desktop.Windowing;
 
@@ -12,16 +13,11 @@ internal static class ScreenshotWriter
         {
             var (pixels, width, height) = window.CaptureFrame();
             var png = PngEncoder.Encode(pixels, width, height);
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-            File.WriteAllBytes(path, png);
+            OutputFile.Write(path, png);
             Log.Info($"screenshot written to {path}");
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             error.WriteLine($"plonkaroo: cannot write the screenshot {path}: {e.Message}");
             return false;

@@ -1,5 +1,6 @@
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Loop;
+using Plonkaroo.Engine.Storage;
 
 namespace Plonkaroo.Engine.Assets;
 
@@ -44,7 +45,7 @@ public sealed class AssetBundleLoadOperation : AsyncOperation
             using var stream = File.OpenRead(Path);
             return BundleReader.Read(stream, System.IO.Path.GetFileName(Path), p => Volatile.Write(ref _progress, p));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e) || e is InvalidDataException)
         {
             _problem = e.Message;
             return null;

@@ -1,5 +1,6 @@
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Hosting;
+using Plonkaroo.Engine.Storage;
 
 namespace Plonkaroo.Engine.Assets;
 
@@ -36,7 +37,7 @@ public static class TextResources
             {
                 return File.ReadAllText(file);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (FileErrors.IsExpected(e))
             {
                 Log.Warning($"text resource \"{path}\" could not be read from {file}: {e.Message}");
                 return null;

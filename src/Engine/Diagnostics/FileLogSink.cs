@@ -1,3 +1,5 @@
+using Plonkaroo.Engine.Storage;
+
 namespace Plonkaroo.Engine.Diagnostics;
 
 /// <summary>
@@ -34,7 +36,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
             Open();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             Console.Error.WriteLine($"[WARN ] log file unavailable: {path}: {e.Message}");
             _writer = null;
@@ -58,7 +60,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
             _writer!.WriteLine($"{DateTime.UtcNow:O} {LogFormat.Line(entry)}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             _writer?.Dispose();
             _writer = null;

@@ -3,6 +3,7 @@ using System.Text;
 using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.Loop;
 using Plonkaroo.Engine.Rendering;
+using Plonkaroo.Engine.Storage;
 
 namespace Plonkaroo.Engine.Net;
 
@@ -196,7 +197,7 @@ public sealed class WebRequest : AsyncOperation
         {
             _failure ??= "Request aborted";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             _failure = $"Cannot read file: {e.Message}";
         }

@@ -71,5 +71,6 @@ public sealed class SceneSystem
         var scene = new Scene(name);
         _world.ActiveScene = scene;
         _builders[name](scene);
+        Log.Info($"Scene loaded: {name}");
     }
 }

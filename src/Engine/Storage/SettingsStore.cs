@@ -179,7 +179,7 @@ public sealed class SettingsStore
             // a later outage is news again
             _reportedFailures.Clear();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             TryDelete(temp);
             if (_reportedFailures.Add(e.GetType()))
@@ -242,7 +242,7 @@ public sealed class SettingsStore
         {
             bytes = File.ReadAllBytes(file);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             return $"could not be read: {e.Message}";
         }
@@ -268,7 +268,7 @@ public sealed class SettingsStore
             PruneDamagedCopies(path);
             _log!.Write(LogLevel.Warning, $"settings: {path} was not loaded ({reason}); kept it as {aside} and {outcome}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             _saveBlocked = true;
             _log!.Write(LogLevel.Warning, $"settings: {path} was not loaded ({reason}) and could not be kept aside ({e.Message}); {outcome}, and nothing will be saved");
@@ -319,7 +319,7 @@ public sealed class SettingsStore
         {
             File.Delete(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             // the next flush recreates it anyway
         }

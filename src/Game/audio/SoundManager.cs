@@ -127,6 +127,17 @@ public sealed class SoundManager : TSingleton<SoundManager>
         music.Play();
     }
 
+    /// <summary>Starts the music of this role unless it is already playing, so moving between menus never restarts it.</summary>
+    public void KeepMusic(SoundType type)
+    {
+        var music = m_SfxMusic;
+        if (music != null && music.IsPlaying && music.Clip != null && music.Clip == GetSoundByType(type))
+        {
+            return;
+        }
+        PlayMusic(type, true);
+    }
+
     public void StopAll()
     {
         SfxEffectStop();

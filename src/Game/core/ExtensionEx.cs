@@ -3,6 +3,7 @@ using System.Numerics;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
+using Plonkaroo.Engine.Storage;
 
 namespace Plonkaroo.Game.Core;
 
@@ -127,7 +128,7 @@ public static class ExtensionEx
         {
             File.WriteAllBytes(path, PngEncoder.Encode(texture));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             Log.Warning("Cannot save texture to " + path + ": " + e.Message);
         }

@@ -23,6 +23,9 @@ public sealed class BgHandler : Behaviour
     [SerializeField]
     private ScrollingRepeat? m_Ground;
 
+    [SerializeField]
+    private bool m_ScrollOnStart;
+
     private float m_LastCameraX = float.NaN;
 
     private bool m_IsScrolling;
@@ -47,6 +50,13 @@ public sealed class BgHandler : Behaviour
     {
         get => m_Ground;
         set => m_Ground = value;
+    }
+
+    /// <summary>Whether the strips start scrolling by themselves, as behind the menus; the run starts them itself.</summary>
+    public bool ScrollOnStart
+    {
+        get => m_ScrollOnStart;
+        set => m_ScrollOnStart = value;
     }
 
     /// <summary>Starts or stops every strip; reads back what was asked last.</summary>
@@ -85,6 +95,14 @@ public sealed class BgHandler : Behaviour
             {
                 m_Ground.SetImage(value.Ground);
             }
+        }
+    }
+
+    protected override void Start()
+    {
+        if (m_ScrollOnStart)
+        {
+            IsScrolling = true;
         }
     }
 

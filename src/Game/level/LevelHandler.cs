@@ -14,6 +14,9 @@ public sealed class LevelHandler : DataHandler<SkinLevel>
     public const string StarKey = "StarLevel";
     public const string HelperKey = "Helper";
 
+    /// <summary>Runs started from the beginning, a key of its own beside the three progress keys.</summary>
+    public const string AttemptKey = "AttemptLevel";
+
     public const int FullPercent = 100;
 
     // Not stored: every launch starts at level 0 until the level screen picks one.
@@ -58,6 +61,25 @@ public sealed class LevelHandler : DataHandler<SkinLevel>
         // through the setter: a level already at 3 stars keeps them
         level.Star = Stored(StarKey + key, SkinLevel.MaxStar);
         level.UseNumHelper = Stored(HelperKey + key, int.MaxValue);
+        level.Attempt = Stored(AttemptKey + key, int.MaxValue);
+    }
+
+    /// <summary>The runs started from the beginning of <paramref name="level"/>; 0 outside the list.</summary>
+    public int Attempts(int level) => Data(level)?.Attempt ?? 0;
+
+    /// <summary>A run of the current level starts from its beginning: one more attempt, stored at once.</summary>
+    public void AddAttempt()
+    {
+        var level = DataSelected();
+        if (level is null)
+        {
+            return;
+        }
+        if (level.Attempt < int.MaxValue)
+        {
+            level.Attempt++;
+        }
+        PrefsEx.SetInt(AttemptKey + Text(m_CurrentLevel), level.Attempt);
     }
 
     public void SaveItem(int index)

@@ -1,5 +1,6 @@
 using System.Text;
 using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Engine.Storage;
 
 namespace Plonkaroo.Game.Platform;
 
@@ -45,7 +46,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService
             using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
             file.Write(line);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             if (!_failureLogged)
             {

@@ -1,5 +1,6 @@
 using Plonkaroo.Engine.Assets;
 using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Engine.Storage;
 
 namespace Plonkaroo.Game.Platform;
 
@@ -80,7 +81,7 @@ public sealed class PushInbox
             }
             return message;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        catch (Exception e) when (FileErrors.IsExpected(e) || e is System.Text.Json.JsonException)
         {
             Log.Warning($"Push: notification file cannot be read, set aside: {file}: {e.Message}");
             return null;
@@ -93,7 +94,7 @@ public sealed class PushInbox
         {
             File.Move(file, file + ".bad", overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             Log.Warning($"Push: {file} cannot be set aside: {e.Message}");
         }

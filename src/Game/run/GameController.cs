@@ -205,6 +205,7 @@ public sealed class GameController : SingletonStatic<GameController>
         {
             Revives = 0;
             m_RunStarsX.Clear();
+            SkinManager.Instance?.Levels?.AddAttempt();
         }
         if (CheckPointInfo.IsSavePoint && CheckPointInfo.Id >= 1)
         {

@@ -40,6 +40,8 @@ public static class CommonCanvas
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
         var loader = root.AddComponent<SceneLoader>();
+        var promotion = ServicePopups.Promotion(root.Transform, art.Ui);
+        var rateUs = ServicePopups.RateUs(root.Transform, art.Ui);
         var notify = Notification(root.Transform, art.Ui);
         var counter = Counter(root.Transform);
         var loading = Loading(root.Transform, art);
@@ -48,6 +50,8 @@ public static class CommonCanvas
         common.Loading = loading;
         common.Notify = notify;
         common.Counter = counter;
+        common.Promotion = promotion;
+        common.RateUs = rateUs;
         return root;
     }
 
@@ -96,14 +100,15 @@ public static class CommonCanvas
 
     private static PopupNotification Notification(Transform parent, UiArt ui)
     {
-        var (_, popup, root) = Popup<PopupNotification>(parent, "PopupNotification", Color.Clear, fades: true);
+        var (holder, popup, root) = Popup<PopupNotification>(parent, "PopupNotification", Color.Clear, fades: true);
+        // only the bar may take the pointer (a push on it opens with a click), never the whole screen
+        holder.GetComponent<Image>()!.RaycastTarget = false;
         var bar = Element(root.Transform, "Bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 88f));
         var place = bar.GetComponent<RectTransform>()!;
         place.AnchorMin = place.AnchorMax = new Vector2(0.5f, 0.62f);
         var back = bar.AddComponent<Image>();
         back.Sprite = ui.Panel;
         back.Type = ImageType.Sliced;
-        back.RaycastTarget = false;
         var text = Label(bar.Transform, "Text", string.Empty, LabelSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(570f, 60f));
         popup.Bar = place;
         popup.TxtNotify = text;

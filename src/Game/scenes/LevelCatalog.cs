@@ -4,6 +4,7 @@ using Plonkaroo.Game.Content.Art;
 using Plonkaroo.Game.Content.Levels;
 using Plonkaroo.Game.Content.Music;
 using Plonkaroo.Game.Level;
+using Plonkaroo.Game.Services;
 
 namespace Plonkaroo.Game.Scenes;
 
@@ -33,10 +34,20 @@ public static class LevelCatalog
             levels[i].ItemData = items[theme];
             levels[i].Index = i;
             levels[i].IsUnlocked = i == 0;
+            Pages(levels[i]);
             var level = i;
             levels[i].Music = MusicClip.Deferred(SongLibrary.LevelSongName(i), () => songs.GetLevelClip(level));
         }
         return levels;
+    }
+
+    // The songs are the game's own: their pages are the publisher's channels on each network.
+    private static void Pages(SkinLevel level)
+    {
+        level.UrlYouTube = "https://www.youtube.com/@vantrope";
+        level.UrlSoundCloud = "https://soundcloud.com/vantrope";
+        level.UrlTwitter = "https://twitter.com/vantrope";
+        level.UrlFacebook = OutboundLinks.FB_URL;
     }
 
     private static SkinLevel FromMeta(int level, LevelMeta meta)

@@ -6,6 +6,7 @@ using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Engine.Scenes;
 using Plonkaroo.Game.Audio;
 using Plonkaroo.Game.Content.Art;
+using Plonkaroo.Game.Content.Music;
 using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Fx;
 using Plonkaroo.Game.Level;
@@ -52,12 +53,18 @@ public static class MainScene
         var songs = SceneContent.Songs;
         var theme = art.Themes[0];
 
+        Managers(art, songs);
+        var pools = Rename(EngineObject.Instantiate(PoolsTemplate(art, theme)), "Pools");
+        Rename(EngineObject.Instantiate(RunTemplate(art, theme, pools.GetComponent<Pools>()!)), NAME);
+    }
+
+    /// <summary>The persistent managers every scene carries its own copy of, so any scene can start first.</summary>
+    internal static void Managers(ArtKit art, SongLibrary songs)
+    {
         Rename(EngineObject.Instantiate(SkinContent.Template(art, songs)), SkinContent.OBJECT_NAME);
         SoundContent.Create(songs);
         CommonCanvas.Create(art);
         AdsContent.Create(art);
-        var pools = Rename(EngineObject.Instantiate(PoolsTemplate(art, theme)), "Pools");
-        Rename(EngineObject.Instantiate(RunTemplate(art, theme, pools.GetComponent<Pools>()!)), NAME);
     }
 
     private static SceneObject Rename(SceneObject copy, string name)
@@ -216,7 +223,7 @@ public static class MainScene
         return renderer;
     }
 
-    private static EffectActive Effect(Transform parent, string name, Sprite sprite, Color color)
+    internal static EffectActive Effect(Transform parent, string name, Sprite sprite, Color color)
     {
         var holder = Child(parent, name);
         var particles = holder.AddComponent<ParticleSystem>();

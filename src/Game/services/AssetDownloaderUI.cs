@@ -6,7 +6,7 @@ using Plonkaroo.Engine.UI;
 
 namespace Plonkaroo.Game.Services;
 
-/// <summary>The downloader screen's status and file texts, its bar and its error panel.</summary>
+/// <summary>The downloader screen's status and file texts, its bar, its card and its error panel.</summary>
 public sealed class AssetDownloaderUI : Behaviour
 {
     public const string ERROR_TEXT = "Loading Error";
@@ -15,13 +15,16 @@ public sealed class AssetDownloaderUI : Behaviour
 
     public SceneObject? errorPanel;
 
-    /// <summary>Where the status and the file counter are drawn.</summary>
-    public TextRenderer? statusText;
+    /// <summary>Where the status and the file counter are shown.</summary>
+    public Text? statusText;
 
-    public TextRenderer? countText;
+    public Text? countText;
+
+    /// <summary>The card that carries the texts and the bar; shown on the first frame.</summary>
+    public PopupDownloader? popup;
 
     /// <summary>The status text's colour while loading, and on the error panel.</summary>
-    public Color statusColor = new(0.45f, 0.95f, 1f, 1f);
+    public Color statusColor = new(0.96f, 0.95f, 1f, 1f);
 
     public Color errorColor = new(1f, 0.42f, 0.52f, 1f);
 
@@ -40,7 +43,7 @@ public sealed class AssetDownloaderUI : Behaviour
             m_Status = value;
             if (statusText != null)
             {
-                statusText.Text = value;
+                statusText.Content = value;
             }
         }
     }
@@ -54,7 +57,7 @@ public sealed class AssetDownloaderUI : Behaviour
             m_CountFile = value;
             if (countText != null)
             {
-                countText.Text = value;
+                countText.Content = value;
             }
         }
     }
@@ -82,6 +85,7 @@ public sealed class AssetDownloaderUI : Behaviour
     {
         SetFill(0f);
         HideError();
+        popup?.Show();
     }
 
     public void SetInfo(int index, string fileName, float progress)
@@ -141,6 +145,10 @@ public sealed class AssetDownloaderUI : Behaviour
     private void SetFill(float value)
     {
         Fill = value;
+        if (popup != null)
+        {
+            popup.Percent = value;
+        }
         if (imgStatusProgress != null)
         {
             imgStatusProgress.FillAmount = value;

@@ -1,4 +1,5 @@
 using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Platform;
 
 namespace Plonkaroo.Game.Services;
@@ -82,7 +83,7 @@ public sealed class AssetStorage
             File.Move(temporary, pathFile, overwrite: true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             Log.Error($"AssetStorage: cannot write {pathFile}: {e.Message}");
             TryDelete(temporary);
@@ -96,7 +97,7 @@ public sealed class AssetStorage
         {
             File.Delete(file);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (FileErrors.IsExpected(e))
         {
             Log.Warning($"AssetStorage: cannot remove {file}: {e.Message}");
         }

@@ -1,16 +1,15 @@
-using Plonkaroo.Engine.Objects;
-using Plonkaroo.Engine.UI;
+using Plonkaroo.Game.UI;
 
 namespace Plonkaroo.Game.Services;
 
 /// <summary>A button of the downloader's error panel: retry runs a new pass, continue goes on without the bundles.</summary>
-public sealed class DownloaderErrorButton : Behaviour, IPointerClickHandler
+public sealed class DownloaderErrorButton : BaseAnimation
 {
     public AssetDownloader? downloader;
 
     public bool retry;
 
-    public void OnPointerClick(PointerEventData eventData)
+    protected override void Action()
     {
         if (downloader == null)
         {

@@ -113,6 +113,19 @@ public abstract class Popup : Behaviour
         StackSM.Hide();
     }
 
+    /// <summary>Hides this popup: through the stack when it is the top one, so the stack never keeps a hidden popup.</summary>
+    public void Close()
+    {
+        if (StackSM.Top == this)
+        {
+            StackSM.Hide();
+        }
+        else
+        {
+            Hide();
+        }
+    }
+
     /// <summary>Starts the level again from its beginning, as the replay buttons do.</summary>
     protected static void OnReplay()
     {

@@ -68,6 +68,8 @@ public sealed class PopupGameResult : InRunPopup
     public override void Show()
     {
         base.Show();
+        var rateUs = UICommon.Instance == null ? null : UICommon.Instance.RateUs;
+        rateUs?.CheckIfPromptRateDialogue();
         var levels = SkinManager.Instance == null ? null : SkinManager.Instance.Levels;
         var level = levels?.DataSelected();
         if (m_LevelName != null && level != null)

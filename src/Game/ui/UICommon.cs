@@ -24,6 +24,12 @@ public sealed class UICommon : Singleton<UICommon>
     [SerializeField]
     private PopupCount? m_Counter;
 
+    [SerializeField]
+    private Services.PopupPromotion? m_Promotion;
+
+    [SerializeField]
+    private Services.PopupRateUs? m_RateUs;
+
     public SceneLoader? SceneLoader
     {
         get => m_SceneLoader;
@@ -47,6 +53,18 @@ public sealed class UICommon : Singleton<UICommon>
     {
         get => m_Counter;
         internal set => m_Counter = value;
+    }
+
+    public Services.PopupPromotion? Promotion
+    {
+        get => m_Promotion;
+        internal set => m_Promotion = value;
+    }
+
+    public Services.PopupRateUs? RateUs
+    {
+        get => m_RateUs;
+        internal set => m_RateUs = value;
     }
 
     protected override void Awake()

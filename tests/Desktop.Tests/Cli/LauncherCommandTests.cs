@@ -27,8 +27,11 @@ public class LauncherCommandTests
         [
             "--scene", "MainScene", "--level", "4", "--level-file", taps, "--headless", "--frames", "90", "--seconds", "2.5",
             "--until", "end", "--taps", taps, "--autoplay", "--screenshot", "s.png", "--audio-dump", "a.wav", "--data-dir", "d",
+            "--ads", "skip",
+            "--bundle-index", "http://127.0.0.1:8080/index.json",
             "--input", taps, "--screenshot-at", "2.5,1,1", "shots", "--window-size", "1920x1080",
-            "--bundle-index", "http://127.0.0.1:8080/index.json", "--verbose", "--ads", "skip",
+            "--promotion-index", "http://127.0.0.1:8080/promo.json",
+            "--verbose",
         ];
 
         var exit = MakeCommand().Run(args, TextWriter.Null);
@@ -52,9 +55,10 @@ public class LauncherCommandTests
                 WindowSize = (1920, 1080),
                 AudioDump = "a.wav",
                 DataDir = "d",
-                BundleIndex = "http://127.0.0.1:8080/index.json",
-                Verbose = true,
                 Ads = Game.Platform.AdsMode.Skip,
+                BundleIndex = "http://127.0.0.1:8080/index.json",
+                PromotionIndex = "http://127.0.0.1:8080/promo.json",
+                Verbose = true,
             },
             _played);
         Assert.Null(_sheet);

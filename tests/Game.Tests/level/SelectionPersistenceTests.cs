@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Game.Level;
@@ -114,13 +113,7 @@ public sealed class SelectionPersistenceTests : HostFixture, IDisposable
             EngineObject.DestroyImmediate(manager.SceneObject);
         }
         Host.MakeCurrent();
-        using var file = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(m_DataFolder, "settings.json")));
-        var ints = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        foreach (var member in file.RootElement.GetProperty("ints").EnumerateObject())
-        {
-            ints.Add(member.Name, member.Value.GetInt32());
-        }
-        return ints;
+        return StoredInts.Read(m_DataFolder);
     }
 
     private static SkinData[] SkinLists(SkinManager manager) =>

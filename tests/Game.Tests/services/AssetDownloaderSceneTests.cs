@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Plonkaroo.Engine.Hosting;
+using Plonkaroo.Engine.Objects;
+using Plonkaroo.Engine.UI;
 using Plonkaroo.Game.Scenes;
 using Plonkaroo.Game.Services;
 using Plonkaroo.Tests.Shared;
@@ -9,9 +11,6 @@ namespace Plonkaroo.Game.Tests.Services;
 
 public sealed class AssetDownloaderSceneTests : HostFixture, IDisposable
 {
-    private static readonly Vector2 Retry = new(545f, 530f);
-    private static readonly Vector2 Continue = new(735f, 530f);
-
     private readonly LocalHttpServer _server = new();
 
     [Fact]
@@ -21,13 +20,13 @@ public sealed class AssetDownloaderSceneTests : HostFixture, IDisposable
         Host.Scenes.Register(AssetDownloaderScene.NEXT_SCENE, static _ => { });
         AssetDownloaderScene.Register(Host);
         Host.Scenes.Load(AssetDownloaderScene.NAME);
-        var screen = Engine.Objects.EngineObject.FindObjectOfType<AssetDownloaderUI>()!;
+        var screen = EngineObject.FindObjectOfType<AssetDownloaderUI>()!;
 
         RunUntil(() => screen.IsErrorShown);
         Assert.Equal(screen.errorColor, screen.statusText!.Color);
-        Click(Retry);
+        Click(Centre("Retry"));
         RunUntil(() => _server.CountOf("/index.json") == 2 && screen.IsErrorShown);
-        Click(Continue);
+        Click(Centre("Continue"));
         RunUntil(() => Host.Scenes.ActiveScene.Name == AssetDownloaderScene.NEXT_SCENE);
 
         Assert.Equal("Loading Error", screen.txtStatus);
@@ -38,6 +37,13 @@ public sealed class AssetDownloaderSceneTests : HostFixture, IDisposable
         BundleIndex.Override = null;
         _server.Dispose();
         Dispose();
+    }
+
+    private static Vector2 Centre(string button)
+    {
+        var rect = EngineObject.FindObjectsOfType<DownloaderErrorButton>().Single(b => b.Name == button).GetComponent<RectTransform>()!.CanvasRect;
+        // input runs from the top left, the canvas from the bottom left
+        return new Vector2(rect.Center.X, Canvas.DefaultHeight - rect.Center.Y);
     }
 
     private void Click(Vector2 at)

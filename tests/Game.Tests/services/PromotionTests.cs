@@ -104,8 +104,37 @@ public sealed class PromotionTests : HostFixture, IDisposable
         Assert.Empty(_server.Requested);
     }
 
+    [Fact]
+    public void Popup_ShowsOnceTheGameAndItsPictureArrived_AndYesOpensThatGamesStorePage()
+    {
+        _server.Serve("/promo.json", ListText(true, ("com.other", "7", _server.Url("/wide.png"))));
+        _server.Serve("/wide.png", PngEncoder.Encode(new Texture(16, 9)));
+        var launcher = new Platform.RecordingLauncher();
+        Game.Platform.PlatformServices.UrlOpener = new Game.Platform.SafeUrlOpener(launcher);
+        PromotionIndex.Url = _server.Url("/promo.json");
+
+        var popup = Game.Scenes.CommonCanvas.Create(Game.Scenes.SceneContent.Art).Promotion!;
+        var clock = Stopwatch.StartNew();
+        while (popup.IsHided)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the promotion did not show");
+            Host.RunFrame();
+            Thread.Sleep(1);
+        }
+        Host.RunSeconds(0.5f);
+
+        Assert.Same(popup, Game.UI.StackSM.Top);
+        Assert.Equal(new PixelRect(0, 0, 16, 9), popup.ImagePromo!.Sprite!.Rect);
+        UiClicks.Click(Host, Input, popup.YesButton!);
+        Host.RunSeconds(0.5f);
+        Assert.True(popup.IsHided);
+        Assert.Null(Game.UI.StackSM.Top);
+        Assert.Equal(["https://play.google.com/store/apps/details?id=com.other"], launcher.Launched);
+    }
+
     void IDisposable.Dispose()
     {
+        PromotionIndex.Url = string.Empty;
         _server.Dispose();
         Dispose();
     }

@@ -12,7 +12,7 @@ internal static class IconPainter
     [
         "play", "pause", "home", "replay", "next", "settings", "sound_on", "sound_off",
         "music_on", "music_off", "lock", "star_earned", "star_empty", "close", "left", "right", "video",
-        "fullscreen", "info",
+        "fullscreen", "info", "grid", "cards", "cloud", "chat", "people", "marker", "heart", "share", "mail", "warning",
     ];
 
     private static readonly Color Shadow = Color.FromHex("#05030F").WithAlpha(0.45f);
@@ -125,6 +125,55 @@ internal static class IconPainter
                 c.Fill(new ArcShape(48f + ox, 48f + oy, 34f, 8f, 0f, MathF.Tau), ink);
                 c.Fill(new CircleShape(48f + ox, 32f + oy, 6.5f), ink);
                 c.Fill(new RoundRectShape(42f + ox, 44f + oy, 12f, 30f, 4f), ink);
+                break;
+            case "marker":
+                c.Fill(Shapes.Polygon(6f, P(20f, 28f), P(76f, 28f), P(48f, 70f)), ink);
+                break;
+            case "grid":
+                for (var cell = 0; cell < 4; cell++)
+                {
+                    c.Fill(new RoundRectShape(18f + (cell % 2 * 34f) + ox, 18f + (cell / 2 * 34f) + oy, 26f, 26f, 6f), ink);
+                }
+                break;
+            case "cards":
+                c.Fill(new RoundRectShape(8f + ox, 32f + oy, 18f, 34f, 5f), ink);
+                c.Fill(new RoundRectShape(70f + ox, 32f + oy, 18f, 34f, 5f), ink);
+                c.Fill(new RoundRectShape(31f + ox, 18f + oy, 34f, 60f, 7f), ink);
+                break;
+            case "cloud":
+                c.Fill(Shapes.Union(
+                    Shapes.Union(new CircleShape(34f + ox, 56f + oy, 16f), new CircleShape(54f + ox, 44f + oy, 21f)),
+                    Shapes.Union(new CircleShape(72f + ox, 58f + oy, 14f), new RoundRectShape(30f + ox, 52f + oy, 44f, 20f, 8f))), ink);
+                break;
+            case "chat":
+                c.Fill(new RoundRectShape(12f + ox, 18f + oy, 72f, 46f, 14f), ink);
+                c.Fill(Shapes.Polygon(2f, P(26f, 58f), P(24f, 82f), P(46f, 60f)), ink);
+                break;
+            case "people":
+                c.Fill(new CircleShape(34f + ox, 34f + oy, 12f), ink);
+                c.Fill(new CircleShape(62f + ox, 34f + oy, 12f), ink);
+                c.Fill(new RoundRectShape(16f + ox, 52f + oy, 36f, 28f, 13f), ink);
+                c.Fill(new RoundRectShape(44f + ox, 52f + oy, 36f, 28f, 13f), ink);
+                break;
+            case "heart":
+                c.Fill(Shapes.Union(Shapes.Union(new CircleShape(34f + ox, 38f + oy, 17f), new CircleShape(62f + ox, 38f + oy, 17f)), Shapes.Polygon(2f, P(18.5f, 45f), P(77.5f, 45f), P(48f, 80f))), ink);
+                break;
+            case "share":
+                c.Fill(new CapsuleShape(28f + ox, 48f + oy, 68f + ox, 26f + oy, 4.5f), ink);
+                c.Fill(new CapsuleShape(28f + ox, 48f + oy, 68f + ox, 70f + oy, 4.5f), ink);
+                c.Fill(new CircleShape(28f + ox, 48f + oy, 12f), ink);
+                c.Fill(new CircleShape(68f + ox, 26f + oy, 12f), ink);
+                c.Fill(new CircleShape(68f + ox, 70f + oy, 12f), ink);
+                break;
+            case "mail":
+                var envelope = new RoundRectShape(14f + ox, 24f + oy, 68f, 48f, 7f);
+                var flap = Shapes.Union(new CapsuleShape(20f + ox, 31f + oy, 48f + ox, 52f + oy, 3.5f), new CapsuleShape(48f + ox, 52f + oy, 76f + ox, 31f + oy, 3.5f));
+                c.Fill(Shapes.Subtract(envelope, flap), ink);
+                break;
+            case "warning":
+                var sign = Shapes.Polygon(7f, P(48f, 14f), P(84f, 78f), P(12f, 78f));
+                var mark = Shapes.Union(new RoundRectShape(43f + ox, 36f + oy, 10f, 24f, 4f), new CircleShape(48f + ox, 68f + oy, 5.5f));
+                c.Fill(Shapes.Subtract(sign, mark), ink);
                 break;
             case "left":
             case "right":

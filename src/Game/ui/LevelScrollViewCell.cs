@@ -1,0 +1,104 @@
+using System.Globalization;
+using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Engine.Rendering;
+using Plonkaroo.Engine.UI;
+using Plonkaroo.Engine.UI.Animation;
+using Plonkaroo.Game.Level;
+
+namespace Plonkaroo.Game.UI;
+
+/// <summary>One level of the level carousel: its number or lock, its best percentage, and the highlight when selected.</summary>
+public sealed class LevelScrollViewCell : CarouselCell<SkinLevel, LevelScrollViewContext>
+{
+    public const float LockedAlpha = 77f / 255f;
+
+    public Animator? m_Animator;
+    public Text? m_Message;
+    public Image? m_BgImage;
+    public Button? m_Button;
+    public Image? m_Progress;
+    public Text? m_Percent;
+    public Image? m_ImgLock;
+    public Image? m_SelectImage;
+    public BaseAnimation? m_AnimationButton;
+
+    /// <summary>The level's attempts; shown beside its percentage.</summary>
+    public Text? m_Attempt;
+
+    private SkinLevel? m_Data;
+
+    public SkinLevel? LevelData => m_Data;
+
+    protected override Animator? PositionAnimator => m_Animator;
+
+    protected override Button? CellButton => m_Button;
+
+    protected override void Start()
+    {
+        base.Start();
+        m_SelectImage?.SceneObject.SetActive(false);
+        Refresh();
+    }
+
+    public override void UpdateContent(SkinLevel itemData)
+    {
+        if (Context == null)
+        {
+            return;
+        }
+        m_Data = itemData;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (Context == null || m_Data == null)
+        {
+            return;
+        }
+        var unlocked = m_Data.IsUnlocked;
+        m_ImgLock?.SceneObject.SetActive(!unlocked);
+        if (m_Message != null)
+        {
+            m_Message.SceneObject.SetActive(unlocked);
+            m_Message.Content = (DataIndex + 1).ToString(CultureInfo.InvariantCulture);
+        }
+        if (m_Progress != null)
+        {
+            m_Progress.FillAmount = m_Data.Percent / 100f;
+        }
+        if (m_Percent != null)
+        {
+            m_Percent.Content = m_Data.Percent.ToString(CultureInfo.InvariantCulture) + ItemLevel.SUFFIX_PERCENT;
+        }
+        if (m_Attempt != null)
+        {
+            m_Attempt.Content = m_Data.Attempt.ToString(CultureInfo.InvariantCulture);
+        }
+        if (m_BgImage != null)
+        {
+            m_BgImage.Color = Color.White.WithAlpha(unlocked ? 1f : LockedAlpha);
+        }
+        var selected = Context.selectedIndex == DataIndex && unlocked;
+        // every cell stays clickable, so a click on a neighbour scrolls to it; only the selected one springs
+        if (m_AnimationButton != null)
+        {
+            m_AnimationButton.Enabled = selected;
+        }
+        m_SelectImage?.SceneObject.SetActive(selected);
+    }
+
+    protected override void OnPressed()
+    {
+        if (Context == null)
+        {
+            return;
+        }
+        if (Context.selectedIndex == DataIndex)
+        {
+            Log.Info("LevelScrollViewCell: the selected cell was pressed");
+            return;
+        }
+        Context.OnPressedCell?.Invoke(this);
+    }
+}
