@@ -33,7 +33,7 @@ public class ColdStartBenchmark
     public int FirstHeadlessFrame() => RunGame("--headless", "--frames", "1");
 
     [Benchmark]
-    public int HeadlessLevelToTheEnd() => RunGame("--headless", "--level", "0", "--autoplay", "--until", "end");
+    public int HeadlessLevelToTheEnd() => RunGame("--headless", "--scene", "MainScene", "--level", "0", "--autoplay", "--until", "end");
 
     /// <summary>Every sprite, drawn as a start draws them.</summary>
     [Benchmark]

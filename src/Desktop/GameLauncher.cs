@@ -54,7 +54,7 @@ internal static class GameLauncher
             }
             // the script's times count from the start of the game, on the queue the devices share
             inputs.Script?.EnqueueInto(replayInput);
-            var startScene = StartScene(options, host);
+            var startScene = StartScene(options);
             var isRun = startScene == MainScene.NAME;
             ReportWhatCannotActYet(options, isRun);
             host.Scenes.Load(startScene);
@@ -126,21 +126,8 @@ internal static class GameLauncher
         window?.Dispose();
     }
 
-    /// <summary>The scene to start in: the one asked for, else the downloader screen that leads to the menu.</summary>
-    private static string StartScene(LaunchOptions options, GameHost host)
-    {
-        // once the menu exists, every plain start brings the bundles up to date before it
-        if (options.Scene is null && host.Scenes.IsRegistered(AssetDownloaderScene.NEXT_SCENE))
-        {
-            return AssetDownloaderScene.NAME;
-        }
-        if (options.Scene is null || host.Scenes.IsRegistered(options.Scene))
-        {
-            return options.Scene ?? MainScene.NAME;
-        }
-        Log.Warning($"--scene {options.Scene}: that scene is not built yet; playing {MainScene.NAME}");
-        return MainScene.NAME;
-    }
+    /// <summary>The scene to start in: the one asked for, else the downloader screen, which brings the bundles up to date and leads to the menu.</summary>
+    private static string StartScene(LaunchOptions options) => options.Scene ?? AssetDownloaderScene.NAME;
 
     private static void ReportWhatCannotActYet(LaunchOptions options, bool isRun)
     {

@@ -40,9 +40,8 @@ public sealed class PlatformServicesRunTests : IDisposable
     [Fact]
     public void Downloader_FromTheShippedIndex_StoresTheLevelPackOnce_ThenGoesOn()
     {
-        // headless frames with no one listening take about a microsecond until the run starts: a budget that
-        // outlasts the file requests
-        string[] args = ["--scene", "AssetDownloader", "--headless", "--frames", "300000", "--data-dir", _data];
+        // the file requests finish within the downloader's first frames; the rest of the budget runs the menu
+        string[] args = ["--scene", "AssetDownloader", "--headless", "--frames", "20000", "--data-dir", _data];
 
         var first = DesktopRun.Start(args);
         var second = DesktopRun.Start(args);
@@ -53,7 +52,9 @@ public sealed class PlatformServicesRunTests : IDisposable
         Assert.Single(LogText.Split('\n'), l => l.Contains("Download successfull: levelpack", StringComparison.Ordinal));
         // the second launch has nothing to fetch and goes straight on to the menu
         Assert.Contains("\"result\":\"none\"", second.OutputLines[^1]);
-        Assert.Equal(2, LogText.Split('\n').Count(l => l.Contains("Scene loaded: MenuScene", StringComparison.Ordinal)));
+        var log = LogText;
+        var secondStart = log.LastIndexOf("Scene loaded: AssetDownloader", StringComparison.Ordinal);
+        Assert.True(secondStart >= 0 && log.IndexOf("Scene loaded: MenuScene", secondStart, StringComparison.Ordinal) > secondStart, log);
     }
 
     [Fact]

@@ -36,9 +36,9 @@ internal sealed class LevelsCommand
     private readonly TextWriter _error;
     private readonly Option<string> _content = new("--content")
     {
-        Description = "the content folder holding songs/ and levels/",
+        Description = "the content folder holding songs/ and levels/ (default: the repository's, else the one beside the program)",
         HelpName = "DIR",
-        DefaultValueFactory = _ => "content",
+        DefaultValueFactory = _ => ContentFolder.Find(),
     };
     private readonly Option<int?> _only = new("--level") { Description = "only this level (0-based); with --level-file, the level whose theme and settings it plays with", HelpName = "N" };
     private readonly Option<string?> _levelFile = new("--level-file") { Description = "check this level file, with its solution beside it (NAME.taps.json)", HelpName = "PATH" };

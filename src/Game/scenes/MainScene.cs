@@ -25,8 +25,11 @@ public static class MainScene
 {
     public const string NAME = "MainScene";
 
+    /// <summary>The main camera's fixed height, which the level tool plans its flights under.</summary>
+    public const float CameraHeight = 2.7f;
+
     /// <summary>The main camera's scene pose: a little right of 0 for the touch lock, the ground in the lower third.</summary>
-    public static readonly Vector3 CameraPosition = new(1f, 2.7f, -10f);
+    public static readonly Vector3 CameraPosition = new(1f, CameraHeight, -10f);
 
     public const float CameraSize = 5f;
 

@@ -37,7 +37,7 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         var art = SceneContent.Art;
-        MenuBackdrop.Place(Template(art), new Vector2(0.5f, 0.84f), 0.62f);
+        MenuBackdrop.Place(Template(art), new Vector2(0.5f, 0.8f), 0.36f);
     }
 
     private static SceneObject Template(ArtKit art)

@@ -34,7 +34,7 @@ public static class ArtSheet
         var sheet = new Texture(SheetWidth, height, "art-sheet");
         for (var top = 0; top < height; top += Band)
         {
-            var band = new Canvas(SheetWidth, Math.Min(Band, height - top));
+            var band = new Raster(SheetWidth, Math.Min(Band, height - top));
             band.Clear(Backdrop);
             foreach (var (text, y) in headings)
             {
@@ -110,7 +110,7 @@ public static class ArtSheet
 
         public int Height { get; }
 
-        public void Draw(Canvas band, int top)
+        public void Draw(Raster band, int top)
         {
             var y = Y - top;
             if (y > band.Height || y + Height < 0)

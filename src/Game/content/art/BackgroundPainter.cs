@@ -21,7 +21,7 @@ internal sealed class BackgroundPainter
     private readonly object m_Lock = new();
 
     // the float canvases are the largest buffers the kit needs: they live from the first layer read to the last
-    private Canvas[]? m_Layers;
+    private Raster[]? m_Layers;
     private int m_Written;
 
     private BackgroundPainter(ThemePalette palette)
@@ -61,7 +61,7 @@ internal sealed class BackgroundPainter
         }
     }
 
-    private static Canvas[] PaintLayers(ThemePalette p)
+    private static Raster[] PaintLayers(ThemePalette p)
     {
         var sky = NewCanvas();
         var far = NewCanvas();
@@ -96,7 +96,7 @@ internal sealed class BackgroundPainter
         return [sky, far, mid, near];
     }
 
-    public static void Stars(Canvas c, ArtRandom random, int count, float bottom, Color tint)
+    public static void Stars(Raster c, ArtRandom random, int count, float bottom, Color tint)
     {
         for (var i = 0; i < count; i++)
         {
@@ -141,7 +141,7 @@ internal sealed class BackgroundPainter
     }
 
     /// <summary>A neon line along a ridge's crest.</summary>
-    public static void RidgeLine(Canvas c, RidgeShape ridge, Color color, float width, float glow)
+    public static void RidgeLine(Raster c, RidgeShape ridge, Color color, float width, float glow)
     {
         var crest = ridge.Crest;
         var spacing = ridge.Spacing;
@@ -156,7 +156,7 @@ internal sealed class BackgroundPainter
         }
     }
 
-    private static Canvas NewCanvas() => new(Width, Height, wrapX: true);
+    private static Raster NewCanvas() => new(Width, Height, wrapX: true);
 
     /// <summary>FNV-1a of the theme key; string hash codes change from run to run.</summary>
     private static ulong Seed(string key)

@@ -5,7 +5,7 @@ namespace Plonkaroo.Game.Content.Art;
 /// <summary>The roller's ball; its details are drawn so the spin shows.</summary>
 internal static class BallPainter
 {
-    public static void Draw(Canvas c, float cx, float cy, float r, SkinLook look)
+    public static void Draw(Raster c, float cx, float cy, float r, SkinLook look)
     {
         var line = r * 0.14f;
         var trim = look.Trim;

@@ -18,7 +18,7 @@ public static class BitmapFont
     public static bool Has(char c) => Glyphs.ContainsKey(char.ToUpperInvariant(c));
 
     /// <summary>Draws the text with its top-left corner at (x, y); unknown characters draw as a box.</summary>
-    public static void Draw(Canvas canvas, string text, int x, int y, int scale, Color color)
+    public static void Draw(Raster canvas, string text, int x, int y, int scale, Color color)
     {
         for (var i = 0; i < text.Length; i++)
         {

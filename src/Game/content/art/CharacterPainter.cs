@@ -97,10 +97,10 @@ internal static class CharacterPainter
         _ => (Unit, Unit),
     };
 
-    private static Canvas Paint(CharacterKind kind, SkinLook look)
+    private static Raster Paint(CharacterKind kind, SkinLook look)
     {
         var (width, height) = Size(kind);
-        var c = new Canvas(width, height);
+        var c = new Raster(width, height);
         switch (kind)
         {
             case CharacterKind.Jumper:
@@ -122,9 +122,9 @@ internal static class CharacterPainter
         return c;
     }
 
-    private static Canvas Rider(SkinLook look)
+    private static Raster Rider(SkinLook look)
     {
-        var c = new Canvas(RiderSize, RiderSize);
+        var c = new Raster(RiderSize, RiderSize);
         CubePainter.Draw(c, 3f, 3f, RiderSize - 6f, look, 3f);
         return c;
     }

@@ -14,7 +14,7 @@ internal static class CraftPainter
 
     private static readonly Color Ink = Color.FromHex("#0B0B1A");
 
-    public static void Draw(Canvas c, SkinLook look)
+    public static void Draw(Raster c, SkinLook look)
     {
         var trim = look.Trim;
         const float line = 5f;
@@ -83,7 +83,7 @@ internal static class CraftPainter
         c.Fill(new ArcShape(Seat.X, Seat.Y + 4f, 23f, 4f, MathF.PI + 0.5f, 0.9f), Color.White.WithAlpha(0.6f));
     }
 
-    private static void Saucer(Canvas c, SkinLook look, float line)
+    private static void Saucer(Raster c, SkinLook look, float line)
     {
         var bottom = new EllipseShape(Seat.X, 80f, 24f, 10f);
         Neon.Body(c, bottom, Neon.Dark(look.Body, 0.35f), line * 0.8f, 0f);

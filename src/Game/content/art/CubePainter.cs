@@ -4,7 +4,7 @@ namespace Plonkaroo.Game.Content.Art;
 /// <summary>The jumper's cube; riders are the same cube drawn small.</summary>
 internal static class CubePainter
 {
-    public static void Draw(Canvas c, float x, float y, float size, SkinLook look, float glow)
+    public static void Draw(Raster c, float x, float y, float size, SkinLook look, float glow)
     {
         var line = MathF.Max(2.5f, size * 0.07f);
         var outer = new RoundRectShape(x, y, size, size, size * 0.14f);

@@ -8,7 +8,7 @@ internal static class DartPainter
 {
     private static readonly Color Ink = Color.FromHex("#0B0B1A");
 
-    public static void Draw(Canvas c, SkinLook look)
+    public static void Draw(Raster c, SkinLook look)
     {
         var trim = look.Trim;
         const float line = 5f;

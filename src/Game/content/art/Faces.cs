@@ -9,7 +9,7 @@ internal static class Faces
     private static readonly Color Ink = Color.FromHex("#0B0B1A");
     private static readonly Color Shine = Color.White;
 
-    public static void Draw(Canvas c, FaceKind face, float cx, float cy, float s, Color glow)
+    public static void Draw(Raster c, FaceKind face, float cx, float cy, float s, Color glow)
     {
         switch (face)
         {
@@ -68,7 +68,7 @@ internal static class Faces
         }
     }
 
-    private static void Eyes(Canvas c, float cx, float cy, float s, float width, float height)
+    private static void Eyes(Raster c, float cx, float cy, float s, float width, float height)
     {
         foreach (var side in new[] { -1f, 1f })
         {
@@ -78,13 +78,13 @@ internal static class Faces
         }
     }
 
-    private static void Brow(Canvas c, float x, float y, float s, float side)
+    private static void Brow(Raster c, float x, float y, float s, float side)
     {
         c.Fill(new CapsuleShape(x - (side * s * 0.12f), y - (s * 0.05f), x + (side * s * 0.1f), y + (s * 0.04f), s * 0.07f), Ink);
     }
 
     /// <summary>A wide open smile with a row of teeth.</summary>
-    private static void Grin(Canvas c, float cx, float cy, float s)
+    private static void Grin(Raster c, float cx, float cy, float s)
     {
         var mouth = Shapes.Intersect(new CircleShape(cx, cy - (s * 0.06f), s * 0.22f), new RoundRectShape(cx - (s * 0.3f), cy, s * 0.6f, s * 0.3f));
         c.Fill(mouth, Ink);

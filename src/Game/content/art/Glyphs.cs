@@ -6,7 +6,7 @@ namespace Plonkaroo.Game.Content.Art;
 /// <summary>Small one-colour symbols of the movement modes and camera modes, in a box of size s.</summary>
 internal static class Glyphs
 {
-    public static void Mode(Canvas c, CharacterKind kind, float cx, float cy, float s, Color ink)
+    public static void Mode(Raster c, CharacterKind kind, float cx, float cy, float s, Color ink)
     {
         switch (kind)
         {
@@ -34,7 +34,7 @@ internal static class Glyphs
         }
     }
 
-    public static void Camera(Canvas c, CameraPortalKind kind, float cx, float cy, float s, Color ink)
+    public static void Camera(Raster c, CameraPortalKind kind, float cx, float cy, float s, Color ink)
     {
         var horizontal = kind is CameraPortalKind.MirrorRightLeft or CameraPortalKind.MirrorBoth;
         var vertical = kind is CameraPortalKind.MirrorTopBottom or CameraPortalKind.MirrorBoth;
@@ -66,11 +66,11 @@ internal static class Glyphs
         }
     }
 
-    private static void Line(Canvas c, Color ink, float s, float ax, float ay, float bx, float by) =>
+    private static void Line(Raster c, Color ink, float s, float ax, float ay, float bx, float by) =>
         c.Fill(new CapsuleShape(ax, ay, bx, by, s * 0.1f), ink);
 
     /// <summary>An arrow head with its tip at (x, y) pointing along (dx, dy).</summary>
-    private static void Head(Canvas c, Color ink, float s, float x, float y, float dx, float dy)
+    private static void Head(Raster c, Color ink, float s, float x, float y, float dx, float dy)
     {
         var back = s * 0.24f;
         var wide = s * 0.2f;

@@ -18,7 +18,7 @@ public sealed class Gradient
         }
         for (var i = 0; i < Steps; i++)
         {
-            m_Table[i] = Canvas.Premultiply(ColorAt(stops, i / (float)(Steps - 1)));
+            m_Table[i] = Raster.Premultiply(ColorAt(stops, i / (float)(Steps - 1)));
         }
     }
 

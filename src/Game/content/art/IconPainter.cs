@@ -18,9 +18,9 @@ internal static class IconPainter
     private static readonly Color Shadow = Color.FromHex("#05030F").WithAlpha(0.45f);
     private static readonly Color Gold = Color.FromHex("#FFD23F");
 
-    public static Canvas Paint(string name)
+    public static Raster Paint(string name)
     {
-        var c = new Canvas(Size, Size);
+        var c = new Raster(Size, Size);
         if (name == "star_earned")
         {
             var star = Shapes.Star(48f, 51f, 40f, 18f, 5, 5f);
@@ -42,7 +42,7 @@ internal static class IconPainter
         return c;
     }
 
-    private static void Glyph(Canvas c, string name, float ox, float oy, Color ink)
+    private static void Glyph(Raster c, string name, float ox, float oy, Color ink)
     {
         Vector2 P(float x, float y) => new(x + ox, y + oy);
         switch (name)
@@ -188,10 +188,10 @@ internal static class IconPainter
         }
     }
 
-    private static void Speaker(Canvas c, float ox, float oy, Color ink) =>
+    private static void Speaker(Raster c, float ox, float oy, Color ink) =>
         c.Fill(Shapes.Polygon(3f, new Vector2(14f + ox, 36f + oy), new Vector2(28f + ox, 36f + oy), new Vector2(46f + ox, 20f + oy), new Vector2(46f + ox, 76f + oy), new Vector2(28f + ox, 60f + oy), new Vector2(14f + ox, 60f + oy)), ink);
 
-    private static void Note(Canvas c, float ox, float oy, Color ink)
+    private static void Note(Raster c, float ox, float oy, Color ink)
     {
         c.Fill(new EllipseShape(32f + ox, 70f + oy, 12f, 9f), ink);
         c.Fill(new EllipseShape(68f + ox, 62f + oy, 12f, 9f), ink);

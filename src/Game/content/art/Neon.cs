@@ -15,7 +15,7 @@ internal static class Neon
     public static Color Fade(Color c, float alpha) => c with { A = c.A * alpha };
 
     /// <summary>A glowing line along the edge of the shape, kept inside it by <paramref name="inset"/>.</summary>
-    public static void Tube(Canvas canvas, IShape shape, Color color, float width, float glow, float inset = 0f)
+    public static void Tube(Raster canvas, IShape shape, Color color, float width, float glow, float inset = 0f)
     {
         var band = Shapes.Outline(shape, width, inset);
         if (glow > 0f)
@@ -30,7 +30,7 @@ internal static class Neon
     /// A solid character part: its glow, a dark outline <paramref name="line"/> pixels thick, a body
     /// lit from the top, and a bevel catching the light along the upper inside edge.
     /// </summary>
-    public static void Body(Canvas canvas, IShape outer, Color color, float line, float glow)
+    public static void Body(Raster canvas, IShape outer, Color color, float line, float glow)
     {
         var b = outer.Bounds;
         if (glow > 0f)

@@ -12,7 +12,7 @@ internal static class ShipPainter
     /// <summary>Centre of the rider in canvas pixels.</summary>
     public static readonly Vector2 Seat = new(60f, 32f);
 
-    public static void Draw(Canvas c, SkinLook look)
+    public static void Draw(Raster c, SkinLook look)
     {
         var trim = look.Trim;
         var line = 5f;

@@ -26,7 +26,7 @@ internal sealed class SpriteBook
     }
 
     /// <summary>Adds a drawing; a border marks the edges a sliced image keeps unstretched (left, bottom, right, top).</summary>
-    public Sprite Add(Canvas canvas, string name, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
+    public Sprite Add(Raster canvas, string name, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         return Add(canvas.ToTexture(name), name, pixelsPerUnit, pivot, border);
@@ -51,13 +51,13 @@ internal sealed class SpriteBook
         return sprite;
     }
 
-    public Sprite Add(Canvas canvas, string name, float pixelsPerUnit) => Add(canvas, name, pixelsPerUnit, Centre);
+    public Sprite Add(Raster canvas, string name, float pixelsPerUnit) => Add(canvas, name, pixelsPerUnit, Centre);
 
     /// <summary>
     /// Adds a drawing that <paramref name="paint"/> makes the first time its pixels are read (again, should they
     /// have been let go); its canvas must be <paramref name="width"/> by <paramref name="height"/>.
     /// </summary>
-    public Sprite Add(int width, int height, Func<Canvas> paint, string name, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
+    public Sprite Add(int width, int height, Func<Raster> paint, string name, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
     {
         ArgumentNullException.ThrowIfNull(paint);
         var texture = new Texture(width, height, name, target =>
@@ -72,6 +72,6 @@ internal sealed class SpriteBook
         return Add(texture, name, pixelsPerUnit, pivot, border);
     }
 
-    public Sprite Add(int width, int height, Func<Canvas> paint, string name, float pixelsPerUnit) =>
+    public Sprite Add(int width, int height, Func<Raster> paint, string name, float pixelsPerUnit) =>
         Add(width, height, paint, name, pixelsPerUnit, Centre);
 }

@@ -37,9 +37,9 @@ internal static class ThemePainter
     /// A full-width tile of the given height. The body is opaque to every edge so neighbours meet
     /// without seams; the neon frame sits inside, so side by side the tiles read as a lit grid.
     /// </summary>
-    private static Canvas Tile(ThemePalette p, int height)
+    private static Raster Tile(ThemePalette p, int height)
     {
-        var c = new Canvas(Unit, height);
+        var c = new Raster(Unit, height);
         var whole = new RoundRectShape(0f, 0f, Unit, height);
         c.Fill(whole, LinearPaint.Vertical(0f, height, new Gradient(p.FillLight, p.Fill)));
         if (height >= Unit / 2)
@@ -58,7 +58,7 @@ internal static class ThemePainter
         return c;
     }
 
-    private static void Pattern(Canvas c, ThemePalette p, int h)
+    private static void Pattern(Raster c, ThemePalette p, int h)
     {
         var w = (float)Unit;
         var ink = Neon.Fade(p.Glow, 0.45f);
@@ -108,11 +108,11 @@ internal static class ThemePainter
     }
 
     /// <summary>Four units wide and two tall, tiling sideways: a lit top edge over a fading grid.</summary>
-    private static Canvas Ground(ThemePalette p)
+    private static Raster Ground(ThemePalette p)
     {
         const int w = Unit * 4;
         const int h = Unit * 2;
-        var c = new Canvas(w, h, wrapX: true);
+        var c = new Raster(w, h, wrapX: true);
         c.Fill(new RoundRectShape(0f, 0f, w, h), LinearPaint.Vertical(0f, h, new Gradient((0f, p.FillLight), (0.35f, p.Fill), (1f, Neon.Dark(p.Fill, 0.7f)))));
         var fade = new Gradient((0f, Neon.Fade(p.Glow, 0.4f)), (1f, Neon.Fade(p.Glow, 0f)));
         var lines = LinearPaint.Vertical(0f, h, fade);
@@ -134,9 +134,9 @@ internal static class ThemePainter
     }
 
     /// <summary>A triangle with its base on the bottom edge; the rest of the square stays clear.</summary>
-    private static Canvas Spike(ThemePalette p, int height)
+    private static Raster Spike(ThemePalette p, int height)
     {
-        var c = new Canvas(Unit, height);
+        var c = new Raster(Unit, height);
         var top = height * 0.1f;
         var triangle = Shapes.Polygon(1.5f, new Vector2(9f, height + 2f), new Vector2(50f, top), new Vector2(91f, height + 2f));
         // a half spike is low and wide: a stronger glow and core keep it as easy to see as a whole one
@@ -149,9 +149,9 @@ internal static class ThemePainter
         return c;
     }
 
-    private static Canvas Saw(ThemePalette p)
+    private static Raster Saw(ThemePalette p)
     {
-        var c = new Canvas(Unit, Unit);
+        var c = new Raster(Unit, Unit);
         const float cx = 50f;
         const float cy = 50f;
         const int teeth = 12;
@@ -181,9 +181,9 @@ internal static class ThemePainter
     }
 
     /// <summary>Links a third of a unit apart, so the chain tiles vertically too.</summary>
-    private static Canvas Chain(ThemePalette p)
+    private static Raster Chain(ThemePalette p)
     {
-        var c = new Canvas(40, Unit * 2);
+        var c = new Raster(40, Unit * 2);
         var metal = Color.Lerp(p.FillLight, p.Glow, 0.4f);
         for (var i = 0; i < 6; i++)
         {
@@ -205,9 +205,9 @@ internal static class ThemePainter
         return c;
     }
 
-    private static Canvas Pillar(ThemePalette p)
+    private static Raster Pillar(ThemePalette p)
     {
-        var c = new Canvas(Unit, Unit * 2);
+        var c = new Raster(Unit, Unit * 2);
         var shaft = new RoundRectShape(22f, 18f, 56f, 164f);
         c.Fill(shaft, new LinearPaint(22f, 0f, 78f, 0f, new Gradient((0f, Neon.Dark(p.Fill, 0.3f)), (0.4f, p.FillLight), (1f, Neon.Dark(p.Fill, 0.5f)))));
         for (var i = 0; i < 3; i++)
@@ -226,9 +226,9 @@ internal static class ThemePainter
         return c;
     }
 
-    private static Canvas GlowDot(ThemePalette p)
+    private static Raster GlowDot(ThemePalette p)
     {
-        var c = new Canvas(Unit / 2, Unit / 2);
+        var c = new Raster(Unit / 2, Unit / 2);
         var core = new CircleShape(25f, 25f, 7f);
         c.Fill(new CircleShape(25f, 25f, 24f), new RadialPaint(25f, 25f, 24f, new Gradient((0f, Neon.Fade(p.Accent, 0.55f)), (1f, Neon.Fade(p.Accent, 0f)))), BlendMode.Add);
         c.Glow(core, p.Accent, 8f, 1f);
@@ -236,9 +236,9 @@ internal static class ThemePainter
         return c;
     }
 
-    private static Canvas Arrow(ThemePalette p)
+    private static Raster Arrow(ThemePalette p)
     {
-        var c = new Canvas(Unit, Unit);
+        var c = new Raster(Unit, Unit);
         for (var i = 0; i < 2; i++)
         {
             var x = 24f + (i * 26f);

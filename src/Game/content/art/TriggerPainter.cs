@@ -70,16 +70,16 @@ internal static class TriggerPainter
     }
 
     /// <summary>A ring seen edge-on: lit on its right, in shadow on its left, glowing all round.</summary>
-    private static Canvas Portal(Color color, Action<Canvas, Color> body, Action<Canvas> glyph)
+    private static Raster Portal(Color color, Action<Raster, Color> body, Action<Raster> glyph)
     {
-        var c = new Canvas(Unit, Unit * 3);
+        var c = new Raster(Unit, Unit * 3);
         body(c, color);
         Badge(c, color);
         glyph(c);
         return c;
     }
 
-    private static void ModePortal(Canvas c, Color color)
+    private static void ModePortal(Raster c, Color color)
     {
         var rim = new EllipseShape(50f, 150f, 32f, 136f);
         c.Fill(Shapes.Grow(rim, -6f), LinearPaint.Vertical(14f, 286f, new Gradient((0f, Neon.Fade(color, 0.05f)), (0.5f, Neon.Fade(color, 0.3f)), (1f, Neon.Fade(color, 0.05f)))));
@@ -97,7 +97,7 @@ internal static class TriggerPainter
     }
 
     /// <summary>A tall screen with corner brackets, for the portals that turn the view.</summary>
-    private static void CameraPortal(Canvas c, Color color)
+    private static void CameraPortal(Raster c, Color color)
     {
         var frame = new RoundRectShape(14f, 12f, 72f, 276f, 18f);
         c.Fill(Shapes.Grow(frame, -5f), LinearPaint.Vertical(12f, 288f, new Gradient((0f, Neon.Fade(color, 0.28f)), (0.5f, Neon.Fade(color, 0.08f)), (1f, Neon.Fade(color, 0.28f)))));
@@ -114,7 +114,7 @@ internal static class TriggerPainter
         }
     }
 
-    private static void Badge(Canvas c, Color color)
+    private static void Badge(Raster c, Color color)
     {
         var badge = new CircleShape(50f, 150f, 31f);
         c.Glow(badge, color, 10f, 0.8f);
@@ -123,9 +123,9 @@ internal static class TriggerPainter
     }
 
     /// <summary>A half-dome pad one unit wide and a third tall, its flat side down.</summary>
-    private static Canvas LaunchPad()
+    private static Raster LaunchPad()
     {
-        var c = new Canvas(Unit, 34);
+        var c = new Raster(Unit, 34);
         var dome = Shapes.Intersect(new EllipseShape(50f, 30f, 40f, 20f), new RoundRectShape(0f, 0f, Unit, 30f));
         c.Glow(dome, Gold, 8f, 1.4f);
         c.Fill(dome, LinearPaint.Vertical(10f, 30f, new Gradient((0f, Neon.Light(Gold, 0.75f)), (0.6f, Gold), (1f, Neon.Dark(Gold, 0.15f)))));
@@ -141,9 +141,9 @@ internal static class TriggerPainter
         return c;
     }
 
-    private static Canvas Orb()
+    private static Raster Orb()
     {
-        var c = new Canvas(Unit, Unit);
+        var c = new Raster(Unit, Unit);
         var pink = Color.FromHex("#FF4FD8");
         var halo = new CircleShape(50f, 50f, 36f);
         c.Glow(Shapes.Outline(halo, 8f), pink, 12f, 1.1f);
@@ -156,9 +156,9 @@ internal static class TriggerPainter
     }
 
     /// <summary>A beacon on a post, one unit wide and one and a half tall; lit, its crystal shines green.</summary>
-    private static Canvas SavePoint(bool lit)
+    private static Raster SavePoint(bool lit)
     {
-        var c = new Canvas(Unit, 150);
+        var c = new Raster(Unit, 150);
         var green = Color.FromHex("#4DFF9A");
         var metal = Color.FromHex(lit ? "#3C5A66" : "#2A3340");
         var post = new RoundRectShape(44f, 60f, 12f, 82f, 4f);
@@ -183,9 +183,9 @@ internal static class TriggerPainter
         return c;
     }
 
-    private static Canvas Star()
+    private static Raster Star()
     {
-        var c = new Canvas(Unit, Unit);
+        var c = new Raster(Unit, Unit);
         var star = Shapes.Star(50f, 53f, 40f, 18f, 5, 4f);
         c.Glow(star, Gold, 10f, 1f);
         c.Fill(star, Neon.Dark(Gold, 0.6f));
@@ -197,9 +197,9 @@ internal static class TriggerPainter
     }
 
     /// <summary>Two towers under a chequered beam with a curtain of light between, two units by six.</summary>
-    private static Canvas FinishGate()
+    private static Raster FinishGate()
     {
-        var c = new Canvas(Unit * 2, Unit * 6);
+        var c = new Raster(Unit * 2, Unit * 6);
         var glow = Color.FromHex("#7DF9FF");
         var curtain = new RoundRectShape(44f, 70f, 112f, 530f);
         c.Fill(curtain, LinearPaint.Vertical(70f, 600f, new Gradient(Neon.Fade(glow, 0.05f), Neon.Fade(glow, 0.35f))));

@@ -47,10 +47,10 @@ internal static class UiPainter
     };
 
     /// <summary>A dark glass panel with a neon rim; its middle is flat so it stretches cleanly.</summary>
-    private static Canvas Panel()
+    private static Raster Panel()
     {
         const int size = PanelSize;
-        var c = new Canvas(size, size);
+        var c = new Raster(size, size);
         var body = new RoundRectShape(8f, 8f, size - 16f, size - 16f, 26f);
         c.Glow(body, Rim, 8f, 0.5f);
         c.Fill(body, Color.FromHex("#0E1430").WithAlpha(0.94f));
@@ -61,9 +61,9 @@ internal static class UiPainter
     }
 
     /// <summary>A chunky button standing on its own darker edge; pressed, it sinks onto that edge.</summary>
-    private static Canvas Button(Color tint, bool pressed)
+    private static Raster Button(Color tint, bool pressed)
     {
-        var c = new Canvas(ButtonWidth, ButtonHeight);
+        var c = new Raster(ButtonWidth, ButtonHeight);
         var sink = pressed ? Depth - 2f : 0f;
         var face = ButtonHeight - Depth - 4f;
         var edge = new RoundRectShape(2f, 2f + Depth, ButtonWidth - 4f, face, 26f);
@@ -77,18 +77,18 @@ internal static class UiPainter
         return c;
     }
 
-    private static Canvas ProgressBack()
+    private static Raster ProgressBack()
     {
-        var c = new Canvas(BarWidth, BarHeight);
+        var c = new Raster(BarWidth, BarHeight);
         var track = new RoundRectShape(2f, 2f, BarWidth - 4f, BarHeight - 4f, (BarHeight - 4f) * 0.5f);
         c.Fill(track, LinearPaint.Vertical(2f, BarHeight - 2f, new Gradient(Color.FromHex("#05070F"), Color.FromHex("#161C36"))));
         c.Stroke(track, 2.5f, Rim.WithAlpha(0.55f), 1.25f);
         return c;
     }
 
-    private static Canvas ProgressFill()
+    private static Raster ProgressFill()
     {
-        var c = new Canvas(BarWidth, BarHeight);
+        var c = new Raster(BarWidth, BarHeight);
         var bar = new RoundRectShape(5f, 5f, BarWidth - 10f, BarHeight - 10f, (BarHeight - 10f) * 0.5f);
         c.Fill(bar, new LinearPaint(0f, 0f, BarWidth, 0f, new Gradient((0f, Color.FromHex("#2FE6FF")), (0.5f, Color.FromHex("#4DFF9A")), (1f, Color.FromHex("#FFE45C")))));
         for (var x = -20f; x < BarWidth; x += 28f)

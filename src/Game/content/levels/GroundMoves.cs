@@ -10,8 +10,8 @@ internal sealed class GroundMoves
     // what an auto-jump pad adds to the jump
     private const float AutoBoost = Run.AutoJump.AddHigh;
 
-    // the highest a character may fly and stay in view
-    private const float ViewTop = 7.5f;
+    // the highest a character may fly and stay in view: a fifth of a unit under the run camera's top edge
+    private const float ViewTop = Scenes.MainScene.CameraHeight + Scenes.MainScene.CameraSize - 0.2f;
 
     private const int MaxBed = 6;
 

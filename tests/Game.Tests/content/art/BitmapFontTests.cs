@@ -34,7 +34,7 @@ public class BitmapFontTests(ArtKitFixture fixture) : IClassFixture<ArtKitFixtur
     [InlineData("spike.neon_city", 2)]
     public void Draw_InksOnlyInsideTheMeasuredBox(string text, int scale)
     {
-        var canvas = new Canvas(300, 40);
+        var canvas = new Raster(300, 40);
         BitmapFont.Draw(canvas, text, 10, 10, scale, Color.White);
 
         var inked = 0;

@@ -11,7 +11,7 @@ public class SpriteBookTests
     {
         var book = new SpriteBook();
         book.BeginGroup("test");
-        var sprite = book.Add(width, height, () => new Canvas(8, 8), "wrong", ArtKit.PixelsPerUnit);
+        var sprite = book.Add(width, height, () => new Raster(8, 8), "wrong", ArtKit.PixelsPerUnit);
 
         Assert.Equal((width, height), (sprite.Texture.Width, sprite.Texture.Height));
         var thrown = Assert.Throws<InvalidOperationException>(() => sprite.Texture.Pixels);

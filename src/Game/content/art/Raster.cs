@@ -14,7 +14,7 @@ namespace Plonkaroo.Game.Content.Art;
 /// The per-pixel loops ask to be compiled fully optimised straight away: the kit is drawn once, at
 /// start-up, and would be finished before tiered compilation got round to them.
 /// </summary>
-public sealed class Canvas
+public sealed class Raster
 {
     private const int DitherSize = 64;
 
@@ -24,7 +24,7 @@ public sealed class Canvas
     private int m_DirtyTop;
     private int m_DirtyBottom;
 
-    public Canvas(int width, int height, bool wrapX = false)
+    public Raster(int width, int height, bool wrapX = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
@@ -454,7 +454,7 @@ public sealed class Canvas
         void Solid(int x0, int x1, int y0, int y1);
     }
 
-    private readonly struct PaintSink(Canvas canvas, IPaint paint, BlendMode blend) : ICoverageSink
+    private readonly struct PaintSink(Raster canvas, IPaint paint, BlendMode blend) : ICoverageSink
     {
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Put(int x, int y, float px, float py, float coverage) =>
@@ -477,7 +477,7 @@ public sealed class Canvas
         }
     }
 
-    private readonly struct ColorSink(Canvas canvas, Vector4 color, BlendMode blend) : ICoverageSink
+    private readonly struct ColorSink(Raster canvas, Vector4 color, BlendMode blend) : ICoverageSink
     {
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Put(int x, int y, float px, float py, float coverage) =>

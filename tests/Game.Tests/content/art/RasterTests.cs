@@ -23,7 +23,7 @@ public class CanvasTests
     public void Fill_CoverageAddsUpToTheArea(string name, bool wrap)
     {
         var (shape, area) = Case(name);
-        var canvas = new Canvas(Size, Size, wrap);
+        var canvas = new Raster(Size, Size, wrap);
 
         canvas.Fill(shape, Color.White);
 
@@ -41,7 +41,7 @@ public class CanvasTests
     [Fact]
     public void Fill_EdgeThroughAPixelCentre_CoversItHalf()
     {
-        var canvas = new Canvas(40, 20);
+        var canvas = new Raster(40, 20);
 
         canvas.Fill(new RoundRectShape(10.5f, 0f, 20f, 20f), Color.White);
 
@@ -54,8 +54,8 @@ public class CanvasTests
     [Fact]
     public void Fill_AcrossTheRightEdgeOfAWrappingCanvas_ComesInOnTheLeft()
     {
-        var plain = new Canvas(100, 40);
-        var wrapping = new Canvas(100, 40, wrapX: true);
+        var plain = new Raster(100, 40);
+        var wrapping = new Raster(100, 40, wrapX: true);
         var shape = new CircleShape(98f, 20f, 10f);
 
         plain.Fill(shape, Color.White);
@@ -72,7 +72,7 @@ public class CanvasTests
     [InlineData(BlendMode.Erase, 0f, 0f, 0.5f, 0.5f)]
     public void Fill_BlendsHalfRedOverBlue(BlendMode mode, float r, float g, float b, float a)
     {
-        var canvas = new Canvas(8, 8);
+        var canvas = new Raster(8, 8);
         canvas.Clear(new Color(0f, 0f, 1f));
 
         canvas.Fill(new RoundRectShape(0f, 0f, 8f, 8f), new Color(1f, 0f, 0f, 0.5f), mode);
@@ -87,7 +87,7 @@ public class CanvasTests
     [Fact]
     public void Glow_FadesWithDistance_AndStopsNearItsRadius()
     {
-        var canvas = new Canvas(120, 120);
+        var canvas = new Raster(120, 120);
 
         canvas.Glow(new CircleShape(60f, 60f, 10f), Color.White, 12f);
 
@@ -101,7 +101,7 @@ public class CanvasTests
     [Fact]
     public void LinearPaint_RunsFromTheFirstColourToTheLast()
     {
-        var canvas = new Canvas(4, 101);
+        var canvas = new Raster(4, 101);
         var red = new Color(1f, 0f, 0f);
         var blue = new Color(0f, 0f, 1f);
 
@@ -116,7 +116,7 @@ public class CanvasTests
     [Fact]
     public void ToTexture_WritesStraightAlpha()
     {
-        var canvas = new Canvas(4, 4);
+        var canvas = new Raster(4, 4);
         canvas.Fill(new RoundRectShape(0f, 0f, 2f, 4f), new Color(1f, 0.5f, 0f, 0.5f));
 
         var t = canvas.ToTexture("half");
@@ -133,7 +133,7 @@ public class CanvasTests
     [Fact]
     public void Clear_ToTransparent_LeavesNothingOfEarlierDrawing()
     {
-        var canvas = new Canvas(50, 50);
+        var canvas = new Raster(50, 50);
         canvas.Fill(new CircleShape(25f, 10f, 8f), Color.White);
         canvas.Fill(new CircleShape(25f, 40f, 8f), Color.White);
 
