@@ -46,6 +46,7 @@ internal sealed class LevelsCommand
     private readonly Option<double> _spread = new("--spread") { Description = "σ of the random moves of the jittered runs, ms", HelpName = "MS", DefaultValueFactory = _ => 25.0 };
     private readonly Option<int> _runs = new("--runs") { Description = "jittered runs per level", HelpName = "N", DefaultValueFactory = _ => 32 };
     private readonly Option<int> _most = new("--most") { Description = "the most frames a press is moved each way", HelpName = "FRAMES", DefaultValueFactory = _ => 6 };
+    private readonly Option<bool> _list = new("--presses") { Description = "also list every press with its early and late window" };
     private readonly Option<int> _jobs = new("--jobs") { Description = "trial programs run at once", HelpName = "N", DefaultValueFactory = _ => Environment.ProcessorCount };
     private readonly Option<string> _file = new("--file") { Required = true };
     private readonly Option<string> _taps = new("--taps") { Required = true };
@@ -60,14 +61,14 @@ internal sealed class LevelsCommand
         generate.Options.Add(_content);
         generate.SetAction(result => Generate(result.GetValue(_content)!));
         var validate = new Command("validate", "replay every shipped level headless: with its solution it must pass, with no taps die, and every press must keep its window early and late");
-        Option[] validateOptions = [_content, _only, _levelFile, _floor, _spread, _runs, _most, _jobs];
+        Option[] validateOptions = [_content, _only, _levelFile, _floor, _spread, _runs, _most, _jobs, _list];
         foreach (var option in validateOptions)
         {
             validate.Options.Add(option);
         }
         validate.SetAction(result => Validate(new ValidateRequest(
             result.GetValue(_content)!, result.GetValue(_only), result.GetValue(_levelFile), result.GetValue(_floor),
-            result.GetValue(_spread), Math.Max(1, result.GetValue(_runs)), Math.Max(1, result.GetValue(_most)), Math.Max(1, result.GetValue(_jobs)))));
+            result.GetValue(_spread), Math.Max(1, result.GetValue(_runs)), Math.Max(1, result.GetValue(_most)), Math.Max(1, result.GetValue(_jobs)), result.GetValue(_list))));
         // one share of a check, in a program of its own: what validate starts
         var trial = new Command("trial", "one share of validate's trials (started by validate)") { Hidden = true };
         Option[] trialOptions = [_only, _file, _taps, _job, _most, _spread, _seed, _runs];
@@ -144,7 +145,7 @@ internal sealed class LevelsCommand
             jobs.Add((level, floor, Facts(file, meta), Job(TrialJob.Early, 0, 0), Job(TrialJob.Late, 0, 0), chunks, taps));
         }
 
-        _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"each press moved alone, early and late, up to {request.Most} frames at 1/60 s; {request.Runs} runs with every press moved by a normal spread of σ {request.Spread:0} ms (seed {JitterSeed})"));
+        _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"each press moved alone, and the whole track at once, early and late, up to {request.Most} frames at 1/60 s; {request.Runs} runs with every press moved by a normal spread of σ {request.Spread:0} ms (seed {JitterSeed})"));
         var failed = 0;
         foreach (var job in jobs)
         {
@@ -160,9 +161,16 @@ internal sealed class LevelsCommand
                     runs += jitter.GetProperty("runs").GetInt32();
                 }
             }
-            var line = LevelLine(job.Level, job.Floor, job.Facts, early, late, job.Taps, request.Most, out var ok);
+            var line = LevelLine(job.Level, job.Floor, job.Facts, early, late, job.Taps, request.Most, out var ok, out var report);
             failed += ok ? 0 : 1;
             _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{line} | jittered: {passes}/{runs} passed | {(ok ? "OK" : "FAILED")}"));
+            if (request.ListPresses && report is not null)
+            {
+                for (var p = 0; p < report.Count; p++)
+                {
+                    _output.WriteLine("  " + report.Describe(p));
+                }
+            }
         }
         _output.WriteLine(failed == 0
             ? string.Create(CultureInfo.InvariantCulture, $"{levels.Count} levels: all passed with their solutions, died without, and every press keeps its level's window ({clock.Elapsed.TotalSeconds:0.0} s)")
@@ -170,8 +178,9 @@ internal sealed class LevelsCommand
         return failed == 0 ? ExitCode.Ok : ExitCode.Failed;
     }
 
-    private string LevelLine(int level, double floor, LevelFacts? facts, JsonElement? early, JsonElement? late, string tapsFile, int most, out bool ok)
+    private string LevelLine(int level, double floor, LevelFacts? facts, JsonElement? early, JsonElement? late, string tapsFile, int most, out bool ok, out PressReport? report)
     {
+        report = null;
         var head = string.Create(CultureInfo.InvariantCulture, $"level {level}: {facts?.Length ?? 0,6:0.0} s {facts?.Tiles ?? 0,5} tiles, most in the window {facts?.Peak ?? 0,3}");
         ok = false;
         if (early is not { } e || late is not { } l)
@@ -187,13 +196,13 @@ internal sealed class LevelsCommand
             return $"{head} | {replays}";
         }
         var taps = TapTrack.Parse(File.ReadAllText(tapsFile), out _)?.taps ?? [];
-        var report = new PressReport(taps, [.. earlyFrames.EnumerateArray().Select(f => f.GetInt32())], [.. lateFrames.EnumerateArray().Select(f => f.GetInt32())], most);
+        report = new PressReport(taps, [.. earlyFrames.EnumerateArray().Select(f => f.GetInt32())], [.. lateFrames.EnumerateArray().Select(f => f.GetInt32())], most);
         var under = report.Under(floor);
         // every star the file holds lies on the solution's path
         ok = facts is not null && stars == facts.Stars && untouched == RunSummary.Dead && under == 0;
         var windows = string.Create(
             CultureInfo.InvariantCulture,
-            $"{report.Count} presses: ±60 ms {report.Between(60, double.PositiveInfinity)}, ±40 {report.Between(40, 60)}, ±20 {report.Between(20, 40)}, under 20 {report.Under(20)} | tightest early {report.Tightest(true)}, late {report.Tightest(false)} | under the floor of ±{floor:0} ms: {under}{(under > 0 ? " at " + report.Where(floor, 8) : string.Empty)}");
+            $"{report.Count} presses: ±60 ms {report.Between(60, double.PositiveInfinity)}, ±40 {report.Between(40, 60)}, ±20 {report.Between(20, 40)}, under 20 {report.Under(20)} | tightest early {report.Tightest(true)}, late {report.Tightest(false)} | under the floor of ±{floor:0} ms: {under}{(under > 0 ? " at " + report.Where(floor, 8) : string.Empty)} | whole track {report.WholeTrack(e.GetProperty("shift_" + TrialJob.Early).GetInt32(), l.GetProperty("shift_" + TrialJob.Late).GetInt32())}");
         return $"{head} | {replays} | {windows} | trials {e.GetProperty("trials").GetInt32() + l.GetProperty("trials").GetInt32()}";
     }
 
@@ -321,7 +330,7 @@ internal sealed class LevelsCommand
 
     private sealed record LevelFacts(double Length, int Tiles, int Peak, int Stars);
 
-    private sealed record ValidateRequest(string Content, int? Level, string? LevelFile, double? Floor, double Spread, int Runs, int Most, int Jobs);
+    private sealed record ValidateRequest(string Content, int? Level, string? LevelFile, double? Floor, double Spread, int Runs, int Most, int Jobs, bool ListPresses);
 
     private sealed record TrialRequest(int Level, string File, string Taps, string Job, int Most, double Spread, int Seed, int Runs);
 }

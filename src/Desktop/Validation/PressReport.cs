@@ -6,6 +6,7 @@ namespace Plonkaroo.Desktop.Validation;
 internal sealed class PressReport
 {
     private readonly float[] _times;
+    private readonly int[] _frames;
     private readonly double[] _early;
     private readonly double[] _late;
     private readonly int[] _earlyFrames;
@@ -23,6 +24,7 @@ internal sealed class PressReport
         _earlyFrames = earlyFrames;
         _lateFrames = lateFrames;
         _times = new float[presses.Length];
+        _frames = new int[presses.Length];
         _early = new double[presses.Length];
         _late = new double[presses.Length];
         for (var i = 0; i < presses.Length; i++)
@@ -30,11 +32,16 @@ internal sealed class PressReport
             var t = presses[i].Time(taps);
             var frame = PressWindows.FrameOf(t);
             _times[i] = t;
-            // still in the frame it may move to at most, and not yet in the one after
-            _late[i] = ((frame + lateFrames[i]) * (double)PressWindows.FrameSeconds - t) * 1000.0;
-            _early[i] = (t - ((frame - earlyFrames[i] - 1) * (double)PressWindows.FrameSeconds)) * 1000.0;
+            _frames[i] = frame;
+            _late[i] = Late(i, lateFrames[i]);
+            _early[i] = Early(i, earlyFrames[i]);
         }
     }
+
+    // still in the frame it may move to at most, and not yet in the one after
+    private double Late(int press, int frames) => (((_frames[press] + frames) * (double)PressWindows.FrameSeconds) - _times[press]) * 1000.0;
+
+    private double Early(int press, int frames) => (_times[press] - ((_frames[press] - frames - 1) * (double)PressWindows.FrameSeconds)) * 1000.0;
 
     public int Count => _times.Length;
 
@@ -69,6 +76,27 @@ internal sealed class PressReport
         var frames = early ? _earlyFrames[at] : _lateFrames[at];
         return string.Create(CultureInfo.InvariantCulture, $"{(frames >= _most ? "≥" : string.Empty)}{side[at]:0.0} ms at {_times[at]:0.0} s");
     }
+
+    /// <summary>
+    /// How far the whole track may move at once, every press together, early and late, in ms: a whole-frame shift
+    /// that passes keeps every press within its frame's share of it.
+    /// </summary>
+    public string WholeTrack(int earlyFrames, int lateFrames)
+    {
+        var early = double.PositiveInfinity;
+        var late = double.PositiveInfinity;
+        for (var i = 0; i < Count; i++)
+        {
+            early = Math.Min(early, Early(i, earlyFrames));
+            late = Math.Min(late, Late(i, lateFrames));
+        }
+        return Count == 0
+            ? "none"
+            : string.Create(CultureInfo.InvariantCulture, $"−{(earlyFrames >= _most ? "≥" : string.Empty)}{early:0.0} ms, +{(lateFrames >= _most ? "≥" : string.Empty)}{late:0.0} ms");
+    }
+
+    /// <summary>One press: when, and how far it may come early and late.</summary>
+    public string Describe(int press) => string.Create(CultureInfo.InvariantCulture, $"{_times[press],7:0.00} s  −{_early[press]:0.0} +{_late[press]:0.0} ms");
 
     /// <summary>Times of the presses under the floor, to find them in the level.</summary>
     public string Where(double floorMs, int most)

@@ -57,10 +57,30 @@ internal static class TrialJob
                     }
                     json.WriteEndArray();
                     json.WriteNumber("trials", windows.Trials);
+                    json.WriteNumber("shift_" + job, WholeTrackShift(host, taps, presses, job == Early ? -1 : 1, most));
                 }
             }
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    // A hand that is off by the same amount all along: every press moved together, frame by frame, until the run
+    // dies; the most frames that still pass.
+    private static int WholeTrackShift(TrialHost host, Tap[] taps, Press[] presses, int direction, int most)
+    {
+        for (var shift = 1; shift <= most; shift++)
+        {
+            var track = (Tap[])taps.Clone();
+            foreach (var press in presses)
+            {
+                press.MoveIn(track, shift * direction * PressWindows.FrameSeconds);
+            }
+            if (host.Run(Press.Ordered(track)).End != TrialEnd.Passed)
+            {
+                return shift - 1;
+            }
+        }
+        return most;
     }
 }

@@ -43,14 +43,15 @@ public sealed class LevelsCommandTests : IDisposable
         }
     }
 
-    // Three spikes that level 0's jump clears only from a take-off within about a frame of the right one.
+    // Four spikes that level 0's jump clears only from a take-off within about a frame of the right one; with a
+    // single press, moving the whole track is moving that press, so both measures agree.
     [Theory]
     [InlineData(40.0, 1, "under the floor of ±40 ms: 1 at 3.17 s", "FAILED")]
     [InlineData(10.0, 0, "under the floor of ±10 ms: 0", "OK")]
     public void Validate_APressWithATwentyMillisecondWindow_FailsAFloorAboveIt(double floor, int exitCode, string verdict, string end)
     {
         var file = Path.Combine(_folder, "tight.json");
-        float[] spikes = [10f, 10.8f, 11.5f];
+        float[] spikes = [10f, 10.8f, 11.6f, 12f];
         var tiles = spikes.Select((x, i) => string.Format(CultureInfo.InvariantCulture, Spike, i, x)).Append(string.Format(CultureInfo.InvariantCulture, Gate, spikes.Length));
         File.WriteAllText(file, "{\"m_Data\":[\n" + string.Join(",\n", tiles) + "\n]}\n");
         File.WriteAllText(Path.Combine(_folder, "tight.taps.json"), "{\"taps\":[{\"t\":3.168,\"down\":true},{\"t\":3.218,\"down\":false}]}");
@@ -61,6 +62,8 @@ public sealed class LevelsCommandTests : IDisposable
         var line = Assert.Single(run.OutputLines, l => l.StartsWith("level 0:", StringComparison.Ordinal));
         Assert.Contains("solution: passed 0 stars | no taps: dead", line, StringComparison.Ordinal);
         Assert.Contains("1 presses: ±60 ms 0, ±40 0, ±20 0, under 20 1", line, StringComparison.Ordinal);
+        Assert.Contains("tightest early 18.0 ms at 3.2 s, late 32.0 ms at 3.2 s", line, StringComparison.Ordinal);
+        Assert.Contains("whole track −18.0 ms, +32.0 ms", line, StringComparison.Ordinal);
         Assert.Contains(verdict, line, StringComparison.Ordinal);
         Assert.EndsWith(end, line, StringComparison.Ordinal);
     }

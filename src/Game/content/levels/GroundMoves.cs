@@ -24,9 +24,8 @@ internal sealed class GroundMoves
     private readonly float m_Half;
     private readonly float m_Spacing;
 
-    // frames each press may come early or late: planned for, and the least the level allows
+    // frames each press may come early or late
     private int m_Window;
-    private int m_Floor;
 
     public GroundMoves(LevelBuilder level, LevelPart part, int index)
     {
@@ -52,8 +51,7 @@ internal sealed class GroundMoves
     public void Fill(int start, int end)
     {
         var moves = Moves();
-        m_Window = m_Level.WindowAt(start);
-        m_Floor = m_Level.FloorFrames;
+        m_Window = m_Level.WindowOf(m_Part);
         var beat = m_Level.BeatAtOrAfter(start) + 1;
         while (m_Level.BeatFrame(beat) < end)
         {
@@ -108,9 +106,10 @@ internal sealed class GroundMoves
 
     private bool Place(Move move, int beat, int end) => move switch
     {
-        Move.Hop => Hop(beat, 1, false, end),
+        // a spike the jump cannot clear with the part's window becomes a half spike, which it can
+        Move.Hop => Hop(beat, 1, false, end) || Hop(beat, 1, true, end),
         Move.HalfHop => Hop(beat, 1, true, end),
-        Move.Double => Hop(beat, 2 + m_Level.Pick(m_Index, beat + 1, 2), false, end),
+        Move.Double => Hop(beat, 2 + m_Level.Pick(m_Index, beat + 1, 2), false, end) || Hop(beat, 1, true, end),
         Move.Step => Step(beat, 3 + m_Level.Pick(m_Index, beat + 2, 3), end),
         Move.Launch => Launch(beat, end),
         Move.Auto => Auto(beat, end),
@@ -308,8 +307,13 @@ internal sealed class GroundMoves
         }
         highest = MathF.Max(highest, height + Motion.Rise(speed, gravity, Motion.ApexFrame(speed, gravity)));
         // a throw late by a frame comes a frame's fall lower, early a frame's fall higher, and the flight keeps it
-        var window = FlapWindow(speed, lowest, highest, least);
+        var window = m_Window;
         var drift = FlapDrift(window, speed);
+        if (lowest - drift < least || Motion.RestHeight + highest + drift + m_Half + LevelBuilder.MarginY > LevelBuilder.CeilingBottom)
+        {
+            // no room between the spikes and the ceiling for the part's window
+            return false;
+        }
         var lastTap = taps[beats];
         var land = lastTap + window + Motion.FramesToFall(speed, gravity, -(height + drift)) - 1;
         if (taps[0] - window <= m_Level.Free || land + 2 >= end)
@@ -332,20 +336,6 @@ internal sealed class GroundMoves
     // how much lower a throw late by this many frames comes: at the bottom of a throw the tap-flyer falls at its
     // throw's speed, and gravity adds to that each frame
     private float FlapDrift(int frames, float speed) => (frames * Motion.FrameTime * speed) - Motion.Rise(0f, m_Motion.Gravity, frames);
-
-    // the planned window where the flight has room for it, else the level's floor
-    private int FlapWindow(float speed, float lowest, float highest, float least)
-    {
-        for (var window = m_Window; window >= m_Floor; window--)
-        {
-            var drift = FlapDrift(window, speed);
-            if (lowest - drift >= least && Motion.RestHeight + highest + drift + m_Half + LevelBuilder.MarginY <= LevelBuilder.CeilingBottom)
-            {
-                return window;
-            }
-        }
-        throw new InvalidOperationException($"level {m_Level.Description.Level}: a tap a beat cannot keep the tap-flyer between the spikes and the ceiling with presses {m_Floor} frames off");
-    }
 
     // Nothing overhead from this frame on: the launch and auto-jump arcs climb past the corridor ceiling.
     private bool OpenSky(int from) => !m_Level.CeilingOpen && m_Level.CeilingTo < m_Level.X(from) - 1f;

@@ -132,8 +132,8 @@ internal sealed class LevelBuilder
     /// <summary>The frames the level's window floor asks for: a press half a frame early in its frame may move this many frames either way.</summary>
     public int FloorFrames => (int)Math.Ceiling((Description.FloorMs / 1000.0 / Motion.FrameTime) - 0.5 - 1e-6);
 
-    /// <summary>Frames each press of a move starting at <paramref name="frame"/> is planned to tolerate either way: one more than the floor in the first half, the floor after.</summary>
-    public int WindowAt(int frame) => TimeOf(frame) < TimeOf(m_EndFrame) * 0.5 ? FloorFrames + 1 : FloorFrames;
+    /// <summary>Frames each press of a part is planned to tolerate either way: the level's tightest at a climax, a frame more elsewhere.</summary>
+    public int WindowOf(LevelPart part) => part.Climax ? Description.ClimaxFrames : Description.ClimaxFrames + 1;
 
     public int BeatFrames(int beats) => (int)Math.Round(beats * Grid.SecondsPerBeat / Motion.FrameTime);
 
@@ -259,7 +259,7 @@ internal sealed class LevelBuilder
     // ---- modes, camera, ceiling ----
 
     /// <summary>Switches mode with a portal on the first beat at or after <paramref name="beat"/> where the character rests on the floor; returns the frame the new mode starts in.</summary>
-    public int SwitchMode(MoveMode mode, int beat)
+    public int SwitchMode(MoveMode mode, int beat, int window)
     {
         var portal = Math.Max(beat, BeatAtOrAfter(Free + 2));
         var x = BeatX(portal);
@@ -276,7 +276,7 @@ internal sealed class LevelBuilder
         {
             CloseCeiling(x + 2f);
         }
-        Free = start + 2 + WindowAt(start);
+        Free = start + 2 + window;
         return start;
     }
 
@@ -334,6 +334,10 @@ internal sealed class LevelBuilder
             // touch is locked over the last stretch, where the camera has stopped: nothing may need a tap there
             throw new InvalidOperationException($"level {Description.Level}: the last part must be at least two bars of rest for the jumper in the plain view");
         }
+        if (Description.ClimaxFrames < FloorFrames)
+        {
+            throw new InvalidOperationException($"level {Description.Level}: a climax window of {Description.ClimaxFrames} frames is under the floor of ±{Description.FloorMs} ms");
+        }
 
         var beat = 0;
         for (var i = 0; i < parts.Count; i++)
@@ -346,7 +350,7 @@ internal sealed class LevelBuilder
                 SwitchCamera(part.Camera, beat);
             }
             var entered = part.Mode != Mode;
-            var start = entered ? SwitchMode(part.Mode, beat) : Math.Max(Free, BeatFrame(beat));
+            var start = entered ? SwitchMode(part.Mode, beat, WindowOf(part)) : Math.Max(Free, BeatFrame(beat));
             Fill(part, i, start, end, entered);
             beat = end;
         }

@@ -25,6 +25,12 @@ public sealed record LevelDescription(
     /// <summary>The window every press of the solution keeps, early and late, in milliseconds.</summary>
     public double FloorMs { get; init; } = 40.0;
 
+    /// <summary>
+    /// Frames each press at the song's climaxes may come early or late, planned for: the level's tightest window,
+    /// (frames + ½) × 1/60 s either way for a press in the middle of its frame. Every other part keeps a frame more.
+    /// </summary>
+    public int ClimaxFrames { get; init; } = 2;
+
     public static string FileName(int level) => "level_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The settings the run reads for this level, at the song's seconds per beat.</summary>

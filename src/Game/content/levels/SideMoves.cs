@@ -25,9 +25,8 @@ internal sealed class SideMoves
     private readonly float m_Distance = LevelBuilder.CeilingBottom - (2f * Motion.RestHeight);
     private readonly float m_Band;
 
-    // frames each switch may come early or late: planned for, and the least the level allows
+    // frames each switch may come early or late
     private int m_Window;
-    private int m_Floor;
 
     public SideMoves(LevelBuilder level, LevelPart part, int index)
     {
@@ -45,8 +44,7 @@ internal sealed class SideMoves
     /// <summary>Lays the part from <paramref name="start"/>; <paramref name="entered"/> when the mode's portal began it there (a zig-zagger entering climbs at once).</summary>
     public void Fill(int start, int end, bool entered)
     {
-        m_Window = m_Level.WindowAt(start);
-        m_Floor = m_Level.FloorFrames;
+        m_Window = m_Level.WindowOf(m_Part);
         if (m_Part.Style.HasFlag(PartStyle.Weave))
         {
             if (!IsZigZag)
@@ -175,11 +173,11 @@ internal sealed class SideMoves
         var roof = LevelBuilder.CeilingBottom - LevelBuilder.TrapDepth - m_Half - LevelBuilder.MarginY;
         var floor = LevelBuilder.TrapDepth + m_Half + LevelBuilder.MarginY;
         // A turn late by a frame leaves every later point two frames' climb higher (early: lower), so the weave
-        // keeps that much room from both rows of spikes; the planned window where it fits, else the floor.
+        // keeps that much room from both rows of spikes.
         var window = m_Window;
-        while (window > m_Floor && amplitude + (4f * m_Motion.Travel(window, up: true)) > roof - floor - m_Motion.Travel(2, up: true))
+        if (amplitude + (4f * m_Motion.Travel(window, up: true)) > roof - floor - m_Motion.Travel(2, up: true))
         {
-            window--;
+            throw new InvalidOperationException($"level {m_Level.Description.Level}, part {m_Index}: no room to weave with turns {window} frames off");
         }
         var drift = 2f * m_Motion.Travel(window, up: true);
         // centred between the rows (less the two frames' climb a turn may come late by, its beat falling between frames)

@@ -52,15 +52,18 @@ public class LevelGeneratorTests
         Assert.Contains(reason, error.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void AJumpTooWeakForItsSpikes_IsRefused()
+    [Theory]
+    // a hop of 0.3 units never clears a spike half a unit deep
+    [InlineData(5f, 6, "never clears")]
+    // three frames either way are ±58 ms for a press in the middle of its frame: under the first level's ±60
+    [InlineData(16f, 3, "under the floor of ±60 ms")]
+    public void SettingsTheWindowsCannotKeep_AreRefused(float jumpSpeed, int climaxFrames, string reason)
     {
-        // a hop of 0.3 units never clears a spike half a unit deep
-        var description = ShippedLevels.All[0] with { JumpSpeed = 5f };
+        var description = ShippedLevels.All[0] with { JumpSpeed = jumpSpeed, ClimaxFrames = climaxFrames };
 
         var error = Assert.Throws<InvalidOperationException>(() => LevelGenerator.Generate(description, new SongLibrary().GetLevelSong(0), SceneContent.Art));
 
-        Assert.Contains("never clears", error.Message, StringComparison.Ordinal);
+        Assert.Contains(reason, error.Message, StringComparison.Ordinal);
     }
 
     private static string[] Texts(GeneratedLevel level) =>

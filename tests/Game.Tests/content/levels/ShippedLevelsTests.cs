@@ -165,6 +165,28 @@ public class ShippedLevelsTests(ShippedLevelsFixture fixture) : IClassFixture<Sh
         Assert.True(last.Named(TemplateNames.CAM_REVERSE_RL).Any() && last.Named(TemplateNames.CAM_REVERSE_TB).Any());
         Assert.True(last.Speed > first.Speed);
         Assert.True(TapsPerMinute(last) > 1.5 * TapsPerMinute(first));
+        for (var i = 1; i < fixture.Levels.Count; i++)
+        {
+            Assert.True(TapsPerMinute(fixture.Levels[i]) > TapsPerMinute(fixture.Levels[i - 1]), $"level {i} asks for fewer taps a minute than level {i - 1}");
+        }
+    }
+
+    [Fact]
+    public void TheTightestWindows_NarrowFromLevelToLevel_AtClimaxesInTheSecondHalf()
+    {
+        var levels = ShippedLevels.All;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            Assert.True(i == 0 || levels[i].ClimaxFrames <= levels[i - 1].ClimaxFrames, $"level {i} is planned looser than level {i - 1}");
+            var bars = levels[i].Parts.Sum(p => p.Bars);
+            var bar = 0;
+            foreach (var part in levels[i].Parts)
+            {
+                Assert.False(part.Climax && bar < bars / 2, $"level {i}: a climax at bar {bar} of {bars}");
+                bar += part.Bars;
+            }
+            Assert.Contains(levels[i].Parts, p => p.Climax);
+        }
     }
 
     [Theory]
