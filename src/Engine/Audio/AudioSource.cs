@@ -367,7 +367,8 @@ public sealed class AudioSource : Behaviour
     /// </summary>
     private void FadeOut(Voice voice, bool loop)
     {
-        if (voice.Paused || voice.Clip is null || !InMixer)
+        // unheard, a fade would never be rendered, and reading it would make a deferred clip's samples
+        if (voice.Paused || voice.Clip is null || !InMixer || !Mixer.IsHeard)
         {
             return;
         }
