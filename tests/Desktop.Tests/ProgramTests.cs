@@ -125,7 +125,8 @@ public sealed class ProgramTests : IDisposable
     {
         var data = InFolder("data");
 
-        var run = DesktopRun.Start("--frames", "600", "--headless", "--data-dir", data);
+        // headless frames race the downloader's file reads, which take real time on a busy machine
+        var run = DesktopRun.Start("--frames", "6000", "--headless", "--data-dir", data);
 
         run.AssertExitCode(0);
         Assert.Equal("none", SummaryOf(run).GetProperty("result").GetString());

@@ -9,6 +9,8 @@ internal sealed class SilentAudio : IAudioOutput
 
     public bool PullsSamples => true;
 
+    public bool IsHeard => false;
+
     public void Write(ReadOnlySpan<float> interleavedStereo)
     {
     }

@@ -7,7 +7,8 @@ namespace Plonkaroo.Desktop.Windowing;
 /// <summary>
 /// The window's devices as input events, in logical 1280×720 pixels: the left mouse button or a touch is
 /// pointer 0 (its moves arrive pressed or not, so the UI can hover), and every key the game listens to arrives as
-/// a key event (the UI turns Space, Up and W into touches of the screen; Shift+Tab arrives as BackTab). The devices
+/// a key event (the UI turns Space, Up and W into touches of the screen; Shift+Tab arrives as BackTab).
+/// Every gamepad Raylib sees goes through <see cref="GamepadMapper"/> into the same key events. The devices
 /// are read once per shown frame, when their state changes, and what they report goes to the first game frame after it.
 /// </summary>
 internal sealed class RaylibInput(RaylibWindow window) : IInputSource
@@ -30,6 +31,7 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
         (KeyboardKey.X, InputKey.X),
     };
 
+    private readonly GamepadMapper _pads = new();
     private bool _backTab;
 
     private bool _touching;
@@ -71,6 +73,28 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
                 into.Add(InputEvent.KeyUp(Keys[i].Game, now));
             }
         }
+        for (var pad = 0; pad < GamepadMapper.MaxPads; pad++)
+        {
+            _pads.Update(pad, ReadPad(pad), now, into);
+        }
+    }
+
+    // read every frame, so a pad plugged in mid-game starts working and one pulled out lets go of its buttons
+    private static PadState ReadPad(int pad)
+    {
+        if (!Raylib.IsGamepadAvailable(pad))
+        {
+            return PadState.Unplugged;
+        }
+        var buttons = PadButtons.None;
+        buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown) ? PadButtons.South : PadButtons.None;
+        buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight) ? PadButtons.East : PadButtons.None;
+        buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight) ? PadButtons.Start : PadButtons.None;
+        buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp) ? PadButtons.DpadUp : PadButtons.None;
+        buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown) ? PadButtons.DpadDown : PadButtons.None;
+        buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft) ? PadButtons.DpadLeft : PadButtons.None;
+        buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight) ? PadButtons.DpadRight : PadButtons.None;
+        return new PadState(true, buttons, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
     }
 
     /// <summary>Tab, or BackTab while a Shift key is held; the release matches whichever went down.</summary>

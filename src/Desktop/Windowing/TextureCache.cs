@@ -6,7 +6,7 @@ namespace Plonkaroo.Desktop.Windowing;
 /// <summary>
 /// The GPU copies of engine textures: uploaded on first use, uploaded again when the pixels' version changes.
 /// Copies are premultiplied by alpha, so filtering at the edge of a shape never pulls in the dark of its
-/// transparent neighbours.
+/// transparent neighbours. A texture that can paint its pixels again lets them go once they are uploaded.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -43,6 +43,8 @@ internal sealed class TextureCache : IDisposable
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         _uploaded[texture] = new Uploaded(gpu, texture.Version);
+        // the card has them now; a painted texture makes them again should anyone read them
+        texture.ReleasePixels();
         return gpu;
     }
 

@@ -32,6 +32,9 @@ public sealed class AudioMixer
     {
     }
 
+    /// <summary>False when the host's output has no listener: nothing is ever rendered, so sources keep no fade tails either.</summary>
+    internal bool IsHeard { get; init; } = true;
+
     /// <summary>The master volume 0..1 (clamped), applied to the sum of all sources.</summary>
     public float Volume
     {

@@ -166,6 +166,20 @@ public sealed class AudioSource : Behaviour
         UnPause();
     }
 
+    /// <summary>
+    /// Plays the clip from its start after <paramref name="delay"/> seconds of silence; the silence runs like the clip
+    /// (pausing with it), and <see cref="Time"/> counts up through it from minus the delay.
+    /// </summary>
+    public void PlayDelayed(float delay)
+    {
+        Time = 0f;
+        Play();
+        if (_state == MainState.Playing && delay > 0f)
+        {
+            _main.Position = -delay * (double)_main.Clip.SampleRate;
+        }
+    }
+
     /// <summary>Plays the clip once over whatever this source is playing, at Volume × volumeScale (clamped to 0..1).</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
@@ -353,7 +367,8 @@ public sealed class AudioSource : Behaviour
     /// </summary>
     private void FadeOut(Voice voice, bool loop)
     {
-        if (voice.Paused || voice.Clip is null || !InMixer)
+        // unheard, a fade would never be rendered, and reading it would make a deferred clip's samples
+        if (voice.Paused || voice.Clip is null || !InMixer || !Mixer.IsHeard)
         {
             return;
         }

@@ -19,8 +19,8 @@ internal sealed class SpectrumAnalyzer
     private const int WindowKinds = 4;
 
     private readonly float[] _samples = new float[MaxBins * 2];
-    private readonly float[] _re = new float[MaxBins * 2];
-    private readonly float[] _im = new float[MaxBins * 2];
+    private readonly float[] _re = new float[MaxBins];
+    private readonly float[] _im = new float[MaxBins];
     private readonly RadixTwoFft _transform = new(MaxBins * 2);
     private readonly float[]?[] _windows = new float[WindowKinds * SizeCount][];
     private readonly double[] _windowScales = new double[WindowKinds * SizeCount];
@@ -60,14 +60,13 @@ internal sealed class SpectrumAnalyzer
         var slot = ((int)window * SizeCount) + BitOperations.Log2((uint)n) - MinLog2;
         var coefficients = _windows[slot] ??= BuildWindow(window, n, out _windowScales[slot]);
         var scale = _windowScales[slot];
-        var re = _re.AsSpan(0, n);
-        var im = _im.AsSpan(0, n);
         for (var k = 0; k < n; k++)
         {
-            re[k] = samples[k] * coefficients[k];
+            samples[k] *= coefficients[k];
         }
-        im.Clear();
-        _transform.Forward(re, im);
+        var re = _re.AsSpan(0, bins);
+        var im = _im.AsSpan(0, bins);
+        _transform.ForwardReal(samples, re, im);
         var s = (float)scale;
         for (var i = 0; i < bins; i++)
         {

@@ -59,6 +59,12 @@ internal struct Voice
         var pos = Position;
         for (var f = 0; f < frames; f++)
         {
+            // a delayed start: silence until the clip's first frame
+            if (pos < 0.0)
+            {
+                pos += step;
+                continue;
+            }
             if (pos >= clipFrames)
             {
                 if (!loop)

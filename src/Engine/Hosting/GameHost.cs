@@ -47,7 +47,7 @@ public sealed class GameHost : IDisposable
         Scenes = new SceneSystem(this, World);
         Physics = new PhysicsWorld();
         Tweens = new TweenEngine();
-        Audio = new AudioMixer();
+        Audio = new AudioMixer { IsHeard = Backend.Audio.IsHeard };
         Ui = new UiSystem();
         Settings = Options.DataDirectory is null
             ? SettingsStore.InMemory()

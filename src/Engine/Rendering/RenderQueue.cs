@@ -247,7 +247,7 @@ public sealed class RenderQueue
             sprite.Rect,
             flipX,
             flipY,
-            camera.WorldToTargetPoint(transform.Position, targetSize),
+            camera.WorldToTargetPoint(transform.Position + renderer.DrawOffset, targetSize),
             size,
             pivot,
             -angle * Rad2Deg,

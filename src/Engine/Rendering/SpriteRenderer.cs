@@ -20,6 +20,9 @@ public class SpriteRenderer : Component
 
     public bool Enabled = true;
 
+    /// <summary>World units the picture is drawn away from the transform; only the drawing moves, not the object.</summary>
+    public Vector3 DrawOffset;
+
     /// <summary>World bounds: the sprite's bounds moved, scaled and rotated by the transform, as an enclosing box.</summary>
     public Bounds Bounds
     {
@@ -27,7 +30,7 @@ public class SpriteRenderer : Component
         {
             if (Sprite is null)
             {
-                return new Bounds(Transform.Position, Vector3.Zero);
+                return new Bounds(Transform.Position + DrawOffset, Vector3.Zero);
             }
             var local = Sprite.Bounds;
             var t = Transform;
@@ -39,7 +42,7 @@ public class SpriteRenderer : Component
                     (i & 1) == 0 ? local.Min.X : local.Max.X,
                     (i & 2) == 0 ? local.Min.Y : local.Max.Y,
                     0f);
-                var world = t.TransformPoint(corner);
+                var world = t.TransformPoint(corner) + DrawOffset;
                 min = Vector3.Min(min, world);
                 max = Vector3.Max(max, world);
             }

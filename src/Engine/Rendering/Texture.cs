@@ -2,9 +2,18 @@ using Plonkaroo.Engine.Objects;
 
 namespace Plonkaroo.Engine.Rendering;
 
-/// <summary>RGBA pixels in memory, row 0 at the top; the window backend uploads them on first use.</summary>
+/// <summary>
+/// RGBA pixels in memory, row 0 at the top; the window backend uploads them on first use. A painted texture makes
+/// its pixels the first time they are read, so a run that never draws never holds them, and can let them go once
+/// they are on the graphics card: they are painted again should anyone read them later.
+/// </summary>
 public sealed class Texture : DataAsset
 {
+    private readonly object _paintLock = new();
+    private readonly Action<Texture>? _paint;
+    private byte[]? _pixels;
+    private byte[]? _painting;
+
     public Texture(int width, int height, string name = "texture")
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
@@ -12,7 +21,19 @@ public sealed class Texture : DataAsset
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>A texture whose pixels <paramref name="paint"/> writes into <see cref="Pixels"/> (zeroed) on first read.</summary>
+    public Texture(int width, int height, string name, Action<Texture> paint)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        ArgumentNullException.ThrowIfNull(paint);
+        Width = width;
+        Height = height;
+        Name = name;
+        _paint = paint;
     }
 
     public int Width { get; }
@@ -20,7 +41,26 @@ public sealed class Texture : DataAsset
     public int Height { get; }
 
     /// <summary>Straight (not premultiplied) RGBA bytes, row by row from the top.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels => _pixels ?? Paint();
+
+    /// <summary>False while a painted texture's pixels are still to be made, or after they were let go.</summary>
+    public bool HasPixels => _pixels is not null;
+
+    /// <summary>True when the pixels can be let go and made again.</summary>
+    public bool CanRepaint => _paint is not null;
+
+    /// <summary>Lets a painted texture's pixels go (once uploaded, say); a texture that cannot repaint keeps them.</summary>
+    public void ReleasePixels()
+    {
+        if (_paint is null)
+        {
+            return;
+        }
+        lock (_paintLock)
+        {
+            _pixels = null;
+        }
+    }
 
     /// <summary>Bumped whenever the pixels change, so the backend knows to upload again.</summary>
     public int Version { get; private set; }
@@ -44,6 +84,33 @@ public sealed class Texture : DataAsset
         Pixels[i + 1] = ToByte(c.G);
         Pixels[i + 2] = ToByte(c.B);
         Pixels[i + 3] = ToByte(c.A);
+    }
+
+    private byte[] Paint()
+    {
+        lock (_paintLock)
+        {
+            if (_pixels is not null)
+            {
+                return _pixels;
+            }
+            // the painter writes through Pixels and gets these bytes; anyone else waits on the lock till they are done
+            if (_painting is not null)
+            {
+                return _painting;
+            }
+            _painting = new byte[Width * Height * 4];
+            try
+            {
+                _paint!(this);
+                _pixels = _painting;
+            }
+            finally
+            {
+                _painting = null;
+            }
+            return _pixels;
+        }
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -4,6 +4,7 @@ using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Loop;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
+using Plonkaroo.Game.Fx;
 
 namespace Plonkaroo.Game.Audio;
 
@@ -65,6 +66,8 @@ public sealed class AudioListenerCircle : Behaviour
 
     private SpectrumGain? m_Gain;
 
+    private readonly FlashGate m_Gate = new();
+
     protected override void Start()
     {
         if (cube == null || cubeLineObj == null)
@@ -102,6 +105,10 @@ public sealed class AudioListenerCircle : Behaviour
         {
             m_Gain ??= new SpectrumGain(SpectrumBins);
             m_Gain.Apply(m_Spectrum, SpectrumBins, GainFull, Time.DeltaTime);
+        }
+        if (!m_Gate.Allow(Time.UnscaledTime))
+        {
+            return;
         }
         ColorizeYo(36, 66, m_Spectrum, "b", Opacity);
         ColorizeYo(66, 106, m_Spectrum, "b", Opacity);

@@ -93,7 +93,7 @@ public sealed class SoundManager : TSingleton<SoundManager>
         }
     }
 
-    /// <summary>Replaces the music with the clip, starting fromTime seconds into it.</summary>
+    /// <summary>Replaces the music with the clip, starting fromTime seconds into it; a negative time starts it that much later.</summary>
     public void PlayMusic(AudioClip? clip, float fromTime, bool loop)
     {
         var music = Ready(m_SfxMusic);
@@ -105,6 +105,12 @@ public sealed class SoundManager : TSingleton<SoundManager>
         music.Time = fromTime;
         music.Clip = clip;
         music.Loop = loop;
+        if (fromTime < 0f)
+        {
+            // before the clip's start: the first -fromTime seconds are silent, so the music trails the caller's clock
+            music.PlayDelayed(-fromTime);
+            return;
+        }
         music.Play();
     }
 

@@ -2,6 +2,7 @@ using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Loop;
 using Plonkaroo.Engine.Objects;
+using Plonkaroo.Game.Fx;
 
 namespace Plonkaroo.Game.Audio;
 
@@ -25,6 +26,8 @@ public sealed class SpectrumRhythm : Behaviour
     private AudioSource? m_Source;
 
     private SpectrumGain? m_Gain;
+
+    private readonly FlashGate m_Gate = new();
 
     /// <summary>
     /// The sound shown: the source beside the bars when there is one, else the one set here (the music the
@@ -67,6 +70,10 @@ public sealed class SpectrumRhythm : Behaviour
         m_Source.GetSpectrumData(data, 0, FftWindow.Hamming);
         // levelled so that a bin at full reaches the cap through the usual factor
         m_Gain?.Apply(data, count, maxScale / factor, Time.DeltaTime);
+        if (!m_Gate.Allow(Time.UnscaledTime))
+        {
+            return;
+        }
         for (var i = 0; i < count; i++)
         {
             var scale = transforms[i].LocalScale;

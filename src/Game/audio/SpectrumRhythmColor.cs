@@ -1,6 +1,8 @@
 using Plonkaroo.Engine.Audio;
+using Plonkaroo.Engine.Loop;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
+using Plonkaroo.Game.Fx;
 
 namespace Plonkaroo.Game.Audio;
 
@@ -26,6 +28,8 @@ public sealed class SpectrumRhythmColor : Behaviour
 
     private readonly Random m_Random = new(Seed);
 
+    private readonly FlashGate m_Gate = new();
+
     /// <summary>The sound beside the renderer, taken on the first frame; the flicker does not read it.</summary>
     public AudioSource? Source => m_Source;
 
@@ -33,7 +37,7 @@ public sealed class SpectrumRhythmColor : Behaviour
 
     protected override void Update()
     {
-        if (render == null)
+        if (render == null || !m_Gate.Allow(Time.UnscaledTime))
         {
             return;
         }

@@ -327,7 +327,8 @@ public sealed class GameController : SingletonStatic<GameController>
         m_Players.PlayerLoader(m_PointPlayerStart, level?.Config);
         m_MainCamera.Init(m_Players.MainTransform!, m_PointStartCameraFollowX);
         m_LineGround.Target = m_MainCamera.Transform;
-        SoundManager.Instance?.PlayMusic(level?.Sound, 0f, false);
+        // the player's audio offset: the music runs that far ahead of the run, which meets their taps as made that much earlier
+        SoundManager.Instance?.PlayMusic(level?.Sound, TimingSettings.AudioOffsetSeconds, false);
         m_LevelLoader.Loader(0);
         m_CameraHandler.Switch(CameraMode.CornerBottomLeft);
     }

@@ -64,7 +64,8 @@ public static class GeneralPopups
     public static void LinkAbout(PopupSetting settings, UiArt ui, PopupAbout about)
     {
         var panel = settings.Transform.Find("Root")!.Find("Panel")!;
-        var button = IconButton<ShowPopupButton>(panel, ui, "About", ButtonColor.Orange, "info", "About", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(230f, 64f));
+        // the left of the foot: the timing and comfort page takes the right
+        var button = IconButton<ShowPopupButton>(panel, ui, "About", ButtonColor.Orange, "info", "About", new Vector2(0f, 0f), new Vector2(64f, 30f), new Vector2(230f, 64f));
         button.Popup = about;
     }
 
@@ -124,14 +125,14 @@ public static class GeneralPopups
         return popup;
     }
 
-    private static void Title(Transform panel, string title) =>
+    internal static void Title(Transform panel, string title) =>
         Label(panel, "Title", title, TitleSize, TextAnchor.MiddleCenter, TopCentre, new Vector2(0f, -44f), new Vector2(460f, 64f));
 
-    private static void Close(Transform panel, UiArt ui) =>
+    internal static void Close(Transform panel, UiArt ui) =>
         IconButton<BackButton>(panel, ui, "Close", ButtonColor.Pink, "close", string.Empty, TopRight, new Vector2(-26f, -26f), new Vector2(64f, 64f));
 
     /// <summary>A labelled on/off switch: its pill, icon and word follow the toggle the behaviour reads.</summary>
-    private static void Row<T>(Transform panel, UiArt ui, string label, string onIcon, string offIcon, float y)
+    internal static T Row<T>(Transform panel, UiArt ui, string label, string onIcon, string offIcon, float y)
         where T : BaseAnimation, new()
     {
         RowLabel(panel, label, y);
@@ -151,12 +152,19 @@ public static class GeneralPopups
         look.onIcon = ui.Icon(onIcon);
         look.offIcon = ui.Icon(offIcon);
         look.label = word;
-        holder.AddComponent<T>();
+        return holder.AddComponent<T>();
     }
 
     /// <summary>A labelled volume slider: the track, the fill that grows with the value and a knob.</summary>
     private static void VolumeRow<T>(Transform panel, UiArt ui, string label, float y)
         where T : SoundSliderBase, new()
+    {
+        var slider = SliderRow(panel, ui, label, y);
+        slider.SceneObject.AddComponent<T>().mSlider = slider;
+    }
+
+    /// <summary>A labelled slider: the track, the fill that grows with the value and a knob.</summary>
+    internal static Slider SliderRow(Transform panel, UiArt ui, string label, float y)
     {
         RowLabel(panel, label, y);
         // the knob overhangs the track by half its width: the track is inset so the knob lines up with the switches
@@ -180,13 +188,13 @@ public static class GeneralPopups
         slider.TargetGraphic = knob;
         slider.FillRect = fill.GetComponent<RectTransform>();
         slider.HandleRect = knobRect;
-        holder.AddComponent<T>().mSlider = slider;
+        return slider;
     }
 
     private static void RowLabel(Transform panel, string label, float y) =>
         Label(panel, label + " Label", label, LabelSize, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(RowInset, y), RowLabelBox);
 
-    private static void Animate(SceneObject holder, AnimationPopup popup, SceneObject root)
+    internal static void Animate(SceneObject holder, AnimationPopup popup, SceneObject root)
     {
         root.AddComponent<CanvasGroup>();
         holder.AddComponent<AnimationPlayer>().PlayAutomatically = false;

@@ -207,6 +207,7 @@ public static class MainScene
         mover.myCollider = box;
         var character = body.AddComponent<T>();
         character.DirectionalMove = Vector2.UnitX;
+        body.AddComponent<VisualLead>();
         if (look != null)
         {
             character.SpriteRenderer = Look(body, look.Skins[0]);

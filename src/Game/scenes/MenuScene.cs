@@ -53,21 +53,24 @@ public static class MenuScene
         title.Color = TitleColor;
         Label(canvas, "Tagline", Tagline, 34f, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(600f, 48f)).Color = Ink;
 
-        var settings = GeneralPopups.Settings(canvas, ui);
-        var about = GeneralPopups.About(canvas, ui);
-
         var buttons = Element(canvas, "Buttons", Centre, new Vector2(0f, -74f), new Vector2(440f, 400f)).Transform;
         IconButton<LoadSceneButton>(buttons, ui, "Play", ButtonColor.Green, "play", "Play", new Vector2(0.5f, 1f), PlayPosition, MenuButtonSize).sceneName = SceneName.SelectLevel;
         IconButton<LoadSceneButton>(buttons, ui, "Characters", ButtonColor.Pink, "star_earned", "Characters", new Vector2(0.5f, 1f), CharactersPosition, MenuButtonSize).sceneName = SceneName.Shop;
         var half = new Vector2((MenuButtonSize.X - 16f) * 0.5f, 76f);
-        IconButton<ShowPopupButton>(buttons, ui, "Settings", ButtonColor.Blue, "settings", "Settings", new Vector2(0.5f, 1f), SettingsPosition, half).Popup = settings;
-        IconButton<ShowPopupButton>(buttons, ui, "About", ButtonColor.Orange, "info", "About", new Vector2(0.5f, 1f), AboutPosition, half).Popup = about;
+        var openSettings = IconButton<ShowPopupButton>(buttons, ui, "Settings", ButtonColor.Blue, "settings", "Settings", new Vector2(0.5f, 1f), SettingsPosition, half);
+        var openAbout = IconButton<ShowPopupButton>(buttons, ui, "About", ButtonColor.Orange, "info", "About", new Vector2(0.5f, 1f), AboutPosition, half);
 
         var row = Element(canvas, ServiceRowName, new Vector2(1f, 0f), new Vector2(-28f, 24f), new Vector2(520f, 84f));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 16f;
         layout.ChildAlignment = TextAnchor.MiddleRight;
         LinkRow.Fill(row.Transform, ui);
+
+        // the popups come last: later siblings draw over the buttons and the link row
+        var settings = GeneralPopups.Settings(canvas, ui);
+        openSettings.Popup = settings;
+        openAbout.Popup = GeneralPopups.About(canvas, ui);
+        ComfortPopups.Link(canvas, ui, settings, SceneContent.Songs);
         return root;
     }
 }

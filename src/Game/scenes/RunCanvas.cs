@@ -52,6 +52,7 @@ internal static class RunCanvas
         Overlay(canvas.Transform, ui);
         var settings = GeneralPopups.Settings(canvas.Transform, ui);
         GeneralPopups.LinkAbout(settings, ui, GeneralPopups.About(canvas.Transform, ui));
+        ComfortPopups.Link(canvas.Transform, ui, settings, SceneContent.Songs);
         SettingsButton(pause, ui, settings);
         return canvas;
     }

@@ -25,4 +25,43 @@ public class AudioClipTests
     {
         Assert.ThrowsAny<ArgumentException>(() => new AudioClip("bad", new float[sampleCount], channels, rate));
     }
+
+    [Fact]
+    public void DeferredClip_RendersOnce_OnFirstRead_AndNotForItsKnownLength()
+    {
+        var renders = 0;
+        var clip = AudioClip.Deferred("song", 2, 22_050, 11_025, () =>
+        {
+            renders++;
+            return new float[22_050];
+        });
+
+        Assert.Equal((11_025, 0.5f), (clip.Frames, clip.Length));
+        Assert.False(clip.IsRendered);
+        Assert.Equal(0, renders);
+
+        Assert.Same(clip.Samples, clip.Samples);
+        Assert.True(clip.IsRendered);
+        Assert.Equal(1, renders);
+    }
+
+    [Fact]
+    public void DeferredClipOfUnknownLength_RendersWhenItsLengthIsAsked()
+    {
+        var clip = AudioClip.Deferred("effect", 1, 44_100, () => new float[4_410]);
+
+        Assert.Equal(0.1f, clip.Length, 6);
+        Assert.True(clip.IsRendered);
+    }
+
+    [Theory]
+    [InlineData(2, 10, 18)]
+    [InlineData(2, 10, 21)]
+    public void DeferredClip_RenderOfAnotherLengthThanPromised_Throws(int channels, int frames, int samples)
+    {
+        var clip = AudioClip.Deferred("short", channels, 44_100, frames, () => new float[samples]);
+
+        Assert.ThrowsAny<Exception>(() => clip.Samples);
+        Assert.False(clip.IsRendered);
+    }
 }

@@ -127,12 +127,16 @@ public class AudioMixerTests : AudioFixture
     public void Unheard_SourcesKeepTheSameTimeAsWhenRendered()
     {
         var times = new List<string>[2];
+        var rendered = new bool[2];
         var outputs = new IAudioOutput[] { new RecordingAudioOutput(), UnheardAudioOutput.Instance };
         for (var run = 0; run < 2; run++)
         {
             using var host = new GameHost(new GameHostOptions { Backend = HostBackend.Headless(audio: outputs[run]) });
             var music = new SceneObject("music").AddComponent<AudioSource>();
-            music.Clip = TestClips.Ramp(AudioMixer.SampleRate / 2);
+            // a song's samples are made on first read, which a run no one hears never does
+            var ramp = TestClips.Ramp(AudioMixer.SampleRate / 2);
+            var song = AudioClip.Deferred("song", ramp.Channels, ramp.SampleRate, ramp.Frames, () => ramp.Samples);
+            music.Clip = song;
             music.Play();
             var effects = new SceneObject("effects").AddComponent<AudioSource>();
             times[run] = new List<string>();
@@ -161,9 +165,11 @@ public class AudioMixerTests : AudioFixture
                 host.RunFrame();
                 times[run].Add($"{music.Time} {music.IsPlaying}");
             }
+            rendered[run] = song.IsRendered;
         }
 
         Assert.Equal(times[0], times[1]);
+        Assert.Equal([true, false], rendered);
         Assert.Equal("0.5 False", times[1][60]);
     }
 

@@ -21,12 +21,11 @@ public sealed class ArtKit
     public ArtKit()
     {
         var themes = new ThemeArt[ThemeCatalog.Palettes.Count];
-        var backgrounds = new BackgroundPainter();
         for (var i = 0; i < themes.Length; i++)
         {
             var palette = ThemeCatalog.Palettes[i];
             m_Book.BeginGroup("Theme " + palette.Name);
-            themes[i] = ThemePainter.Paint(m_Book, palette, backgrounds);
+            themes[i] = ThemePainter.Paint(m_Book, palette);
         }
         Themes = themes;
         m_Book.BeginGroup("Characters");

@@ -12,47 +12,88 @@ internal sealed class BackgroundPainter
     public const int Width = 1280;
     public const int Height = 720;
 
-    // one set of float canvases serves every theme; they are the largest buffers the kit needs
-    private readonly Raster m_Sky = NewCanvas();
-    private readonly Raster m_Far = NewCanvas();
-    private readonly Raster m_Mid = NewCanvas();
-    private readonly Raster m_Near = NewCanvas();
+    private const int LayerCount = 4;
+    private const int AllWritten = (1 << LayerCount) - 1;
 
-    public Sprite[] Paint(SpriteBook book, ThemePalette p)
+    private static readonly string[] LayerNames = ["bg_sky.", "bg_far.", "bg_mid.", "bg_near."];
+
+    private readonly ThemePalette m_Palette;
+    private readonly object m_Lock = new();
+
+    // the float canvases are the largest buffers the kit needs: they live from the first layer read to the last
+    private Raster[]? m_Layers;
+    private int m_Written;
+
+    private BackgroundPainter(ThemePalette palette)
     {
+        m_Palette = palette;
+    }
+
+    /// <summary>
+    /// The theme's layers, back to front. Their pixels are painted, all four together since one random stream runs
+    /// through them, the first time any of them is read: a run that draws nothing paints none.
+    /// </summary>
+    public static Sprite[] Paint(SpriteBook book, ThemePalette p)
+    {
+        var painter = new BackgroundPainter(p);
+        var sprites = new Sprite[LayerCount];
+        for (var i = 0; i < LayerCount; i++)
+        {
+            var layer = i;
+            var name = LayerNames[i] + p.Key;
+            sprites[i] = book.Add(new Texture(Width, Height, name, texture => painter.WriteLayer(layer, texture)), name, ArtKit.PixelsPerUnit);
+        }
+        return sprites;
+    }
+
+    private void WriteLayer(int layer, Texture target)
+    {
+        lock (m_Lock)
+        {
+            var layers = m_Layers ??= PaintLayers(m_Palette);
+            layers[layer].WriteTo(target, 0, 0);
+            m_Written |= 1 << layer;
+            if (m_Written == AllWritten)
+            {
+                m_Layers = null;
+                m_Written = 0;
+            }
+        }
+    }
+
+    private static Raster[] PaintLayers(ThemePalette p)
+    {
+        var sky = NewCanvas();
+        var far = NewCanvas();
+        var mid = NewCanvas();
+        var near = NewCanvas();
         var random = new ArtRandom(Seed(p.Key));
-        m_Far.Clear(Color.Clear);
-        m_Mid.Clear(Color.Clear);
-        m_Near.Clear(Color.Clear);
-        m_Sky.Clear(new Gradient((0f, p.SkyTop), (0.55f, p.SkyMiddle), (1f, p.SkyHorizon)));
+        far.Clear(Color.Clear);
+        mid.Clear(Color.Clear);
+        near.Clear(Color.Clear);
+        sky.Clear(new Gradient((0f, p.SkyTop), (0.55f, p.SkyMiddle), (1f, p.SkyHorizon)));
         switch (p.Scenery)
         {
             case ThemeScenery.Skyline:
-                SkylineScenery.Paint(m_Sky, m_Far, m_Mid, m_Near, p, random);
+                SkylineScenery.Paint(sky, far, mid, near, p, random);
                 break;
             case ThemeScenery.Crystals:
-                CrystalScenery.Paint(m_Sky, m_Far, m_Mid, m_Near, p, random);
+                CrystalScenery.Paint(sky, far, mid, near, p, random);
                 break;
             case ThemeScenery.Sunset:
-                SunsetScenery.Paint(m_Sky, m_Far, m_Mid, m_Near, p, random);
+                SunsetScenery.Paint(sky, far, mid, near, p, random);
                 break;
             case ThemeScenery.Meadow:
-                MeadowScenery.Paint(m_Sky, m_Far, m_Mid, m_Near, p, random);
+                MeadowScenery.Paint(sky, far, mid, near, p, random);
                 break;
             case ThemeScenery.Storm:
-                StormScenery.Paint(m_Sky, m_Far, m_Mid, m_Near, p, random);
+                StormScenery.Paint(sky, far, mid, near, p, random);
                 break;
             default:
-                PlanetScenery.Paint(m_Sky, m_Far, m_Mid, m_Near, p, random);
+                PlanetScenery.Paint(sky, far, mid, near, p, random);
                 break;
         }
-        return
-        [
-            book.Add(m_Sky, "bg_sky." + p.Key, ArtKit.PixelsPerUnit),
-            book.Add(m_Far, "bg_far." + p.Key, ArtKit.PixelsPerUnit),
-            book.Add(m_Mid, "bg_mid." + p.Key, ArtKit.PixelsPerUnit),
-            book.Add(m_Near, "bg_near." + p.Key, ArtKit.PixelsPerUnit),
-        ];
+        return [sky, far, mid, near];
     }
 
     public static void Stars(Raster c, ArtRandom random, int count, float bottom, Color tint)

@@ -59,7 +59,9 @@ internal static class CharacterPainter
             var skins = new Sprite[looks.Count];
             for (var i = 0; i < looks.Count; i++)
             {
-                skins[i] = book.Add(Paint(kind, looks[i]), Prefix(kind) + "." + looks[i].Key, ArtKit.PixelsPerUnit);
+                var look = looks[i];
+                var (width, height) = Size(kind);
+                skins[i] = book.Add(width, height, () => Paint(kind, look), Prefix(kind) + "." + look.Key, ArtKit.PixelsPerUnit);
             }
             characters.Add(kind, new CharacterArt { Kind = kind, Skins = skins, Looks = looks, RiderSeat = Seat(kind) });
         }
@@ -73,9 +75,8 @@ internal static class CharacterPainter
         var riders = new Sprite[looks.Count];
         for (var i = 0; i < looks.Count; i++)
         {
-            var c = new Raster(RiderSize, RiderSize);
-            CubePainter.Draw(c, 3f, 3f, RiderSize - 6f, looks[i], 3f);
-            riders[i] = book.Add(c, "rider." + looks[i].Key, ArtKit.PixelsPerUnit);
+            var look = looks[i];
+            riders[i] = book.Add(RiderSize, RiderSize, () => Rider(look), "rider." + look.Key, ArtKit.PixelsPerUnit);
         }
         return riders;
     }
@@ -89,31 +90,43 @@ internal static class CharacterPainter
         _ => "zigzag",
     };
 
+    private static (int Width, int Height) Size(CharacterKind kind) => kind switch
+    {
+        CharacterKind.Flyer => (ShipPainter.Width, ShipPainter.Height),
+        CharacterKind.TapFlyer => (CraftPainter.Width, CraftPainter.Height),
+        _ => (Unit, Unit),
+    };
+
     private static Raster Paint(CharacterKind kind, SkinLook look)
     {
+        var (width, height) = Size(kind);
+        var c = new Raster(width, height);
         switch (kind)
         {
             case CharacterKind.Jumper:
-                var cube = new Raster(Unit, Unit);
-                CubePainter.Draw(cube, 9f, 9f, Unit - 18f, look, 8f);
-                return cube;
+                CubePainter.Draw(c, 9f, 9f, Unit - 18f, look, 8f);
+                break;
             case CharacterKind.Roller:
-                var ball = new Raster(Unit, Unit);
-                BallPainter.Draw(ball, Unit * 0.5f, Unit * 0.5f, 41f, look);
-                return ball;
+                BallPainter.Draw(c, Unit * 0.5f, Unit * 0.5f, 41f, look);
+                break;
             case CharacterKind.Flyer:
-                var ship = new Raster(ShipPainter.Width, ShipPainter.Height);
-                ShipPainter.Draw(ship, look);
-                return ship;
+                ShipPainter.Draw(c, look);
+                break;
             case CharacterKind.TapFlyer:
-                var craft = new Raster(CraftPainter.Width, CraftPainter.Height);
-                CraftPainter.Draw(craft, look);
-                return craft;
+                CraftPainter.Draw(c, look);
+                break;
             default:
-                var dart = new Raster(Unit, Unit);
-                DartPainter.Draw(dart, look);
-                return dart;
+                DartPainter.Draw(c, look);
+                break;
         }
+        return c;
+    }
+
+    private static Raster Rider(SkinLook look)
+    {
+        var c = new Raster(RiderSize, RiderSize);
+        CubePainter.Draw(c, 3f, 3f, RiderSize - 6f, look, 3f);
+        return c;
     }
 
     /// <summary>The seat in canvas pixels turned into world units from the sprite's centre, y up.</summary>

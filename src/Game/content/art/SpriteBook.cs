@@ -28,11 +28,19 @@ internal sealed class SpriteBook
     /// <summary>Adds a drawing; a border marks the edges a sliced image keeps unstretched (left, bottom, right, top).</summary>
     public Sprite Add(Raster canvas, string name, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
     {
+        ArgumentNullException.ThrowIfNull(canvas);
+        return Add(canvas.ToTexture(name), name, pixelsPerUnit, pivot, border);
+    }
+
+    /// <summary>Adds a texture as it is, one whose pixels are painted on first read for one.</summary>
+    public Sprite Add(Texture texture, string name, float pixelsPerUnit) => Add(texture, name, pixelsPerUnit, Centre);
+
+    public Sprite Add(Texture texture, string name, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
+    {
         if (m_Current is null)
         {
             throw new InvalidOperationException("begin a group before adding sprites");
         }
-        var texture = canvas.ToTexture(name);
         var sprite = new Sprite(texture, new PixelRect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit, name) { Border = border };
         if (!m_ByName.TryAdd(name, sprite))
         {
@@ -44,4 +52,26 @@ internal sealed class SpriteBook
     }
 
     public Sprite Add(Raster canvas, string name, float pixelsPerUnit) => Add(canvas, name, pixelsPerUnit, Centre);
+
+    /// <summary>
+    /// Adds a drawing that <paramref name="paint"/> makes the first time its pixels are read (again, should they
+    /// have been let go); its canvas must be <paramref name="width"/> by <paramref name="height"/>.
+    /// </summary>
+    public Sprite Add(int width, int height, Func<Raster> paint, string name, float pixelsPerUnit, Vector2 pivot, Vector4 border = default)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        var texture = new Texture(width, height, name, target =>
+        {
+            var canvas = paint();
+            if (canvas.Width != width || canvas.Height != height)
+            {
+                throw new InvalidOperationException($"{name} is painted {canvas.Width}x{canvas.Height}, not the {width}x{height} it was added as");
+            }
+            canvas.WriteTo(target, 0, 0);
+        });
+        return Add(texture, name, pixelsPerUnit, pivot, border);
+    }
+
+    public Sprite Add(int width, int height, Func<Raster> paint, string name, float pixelsPerUnit) =>
+        Add(width, height, paint, name, pixelsPerUnit, Centre);
 }

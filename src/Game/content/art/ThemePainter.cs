@@ -8,27 +8,27 @@ internal static class ThemePainter
 {
     private const int Unit = (int)ArtKit.PixelsPerUnit;
 
-    public static ThemeArt Paint(SpriteBook book, ThemePalette palette, BackgroundPainter backgrounds)
+    public static ThemeArt Paint(SpriteBook book, ThemePalette palette)
     {
         var key = palette.Key;
-        var layers = backgrounds.Paint(book, palette);
+        var layers = BackgroundPainter.Paint(book, palette);
         return new ThemeArt
         {
             Palette = palette,
             Layers = layers,
-            Ground = book.Add(Ground(palette), "ground." + key, ArtKit.PixelsPerUnit),
-            Block = book.Add(Tile(palette, Unit), "block." + key, ArtKit.PixelsPerUnit),
-            HalfBlock = book.Add(Tile(palette, Unit / 2), "half_block." + key, ArtKit.PixelsPerUnit),
-            Platform = book.Add(Tile(palette, Unit / 4), "platform." + key, ArtKit.PixelsPerUnit),
-            Spike = book.Add(Spike(palette, Unit), "spike." + key, ArtKit.PixelsPerUnit),
-            HalfSpike = book.Add(Spike(palette, Unit / 2), "half_spike." + key, ArtKit.PixelsPerUnit),
-            Saw = book.Add(Saw(palette), "saw." + key, ArtKit.PixelsPerUnit),
+            Ground = book.Add(Unit * 4, Unit * 2, () => Ground(palette), "ground." + key, ArtKit.PixelsPerUnit),
+            Block = book.Add(Unit, Unit, () => Tile(palette, Unit), "block." + key, ArtKit.PixelsPerUnit),
+            HalfBlock = book.Add(Unit, Unit / 2, () => Tile(palette, Unit / 2), "half_block." + key, ArtKit.PixelsPerUnit),
+            Platform = book.Add(Unit, Unit / 4, () => Tile(palette, Unit / 4), "platform." + key, ArtKit.PixelsPerUnit),
+            Spike = book.Add(Unit, Unit, () => Spike(palette, Unit), "spike." + key, ArtKit.PixelsPerUnit),
+            HalfSpike = book.Add(Unit, Unit / 2, () => Spike(palette, Unit / 2), "half_spike." + key, ArtKit.PixelsPerUnit),
+            Saw = book.Add(Unit, Unit, () => Saw(palette), "saw." + key, ArtKit.PixelsPerUnit),
             Decorations =
             [
-                book.Add(Chain(palette), "deco_chain." + key, ArtKit.PixelsPerUnit),
-                book.Add(Pillar(palette), "deco_pillar." + key, ArtKit.PixelsPerUnit),
-                book.Add(GlowDot(palette), "deco_glow_dot." + key, ArtKit.PixelsPerUnit),
-                book.Add(Arrow(palette), "deco_arrow." + key, ArtKit.PixelsPerUnit),
+                book.Add(40, Unit * 2, () => Chain(palette), "deco_chain." + key, ArtKit.PixelsPerUnit),
+                book.Add(Unit, Unit * 2, () => Pillar(palette), "deco_pillar." + key, ArtKit.PixelsPerUnit),
+                book.Add(Unit / 2, Unit / 2, () => GlowDot(palette), "deco_glow_dot." + key, ArtKit.PixelsPerUnit),
+                book.Add(Unit, Unit, () => Arrow(palette), "deco_arrow." + key, ArtKit.PixelsPerUnit),
             ],
         };
     }

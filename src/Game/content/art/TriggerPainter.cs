@@ -49,35 +49,36 @@ internal static class TriggerPainter
         var modes = new Dictionary<CharacterKind, Sprite>();
         foreach (var kind in Enum.GetValues<CharacterKind>())
         {
-            var c = new Raster(Unit, Unit * 3);
-            ModePortal(c, ModeColor(kind));
-            Badge(c, ModeColor(kind));
-            Glyphs.Mode(c, kind, 50f, 150f, 44f, Color.White);
-            modes.Add(kind, book.Add(c, "portal." + CharacterPainter.Prefix(kind), ArtKit.PixelsPerUnit));
+            modes.Add(kind, book.Add(Unit, Unit * 3, () => Portal(ModeColor(kind), ModePortal, c => Glyphs.Mode(c, kind, 50f, 150f, 44f, Color.White)), "portal." + CharacterPainter.Prefix(kind), ArtKit.PixelsPerUnit));
         }
         var cameras = new Dictionary<CameraPortalKind, Sprite>();
         foreach (var kind in Enum.GetValues<CameraPortalKind>())
         {
-            var c = new Raster(Unit, Unit * 3);
-            CameraPortal(c, CameraColor(kind));
-            Badge(c, CameraColor(kind));
-            Glyphs.Camera(c, kind, 50f, 150f, 42f, Color.White);
-            cameras.Add(kind, book.Add(c, "portal." + CameraKey(kind), ArtKit.PixelsPerUnit));
+            cameras.Add(kind, book.Add(Unit, Unit * 3, () => Portal(CameraColor(kind), CameraPortal, c => Glyphs.Camera(c, kind, 50f, 150f, 42f, Color.White)), "portal." + CameraKey(kind), ArtKit.PixelsPerUnit));
         }
         return new TriggerArt
         {
             ModePortals = modes,
             CameraPortals = cameras,
-            LaunchPad = book.Add(LaunchPad(), "launch_pad", ArtKit.PixelsPerUnit),
-            AutoJumpOrb = book.Add(Orb(), "auto_jump_orb", ArtKit.PixelsPerUnit),
-            SavePointUnlit = book.Add(SavePoint(lit: false), "save_point.unlit", ArtKit.PixelsPerUnit),
-            SavePointLit = book.Add(SavePoint(lit: true), "save_point.lit", ArtKit.PixelsPerUnit),
-            Star = book.Add(Star(), "star", ArtKit.PixelsPerUnit),
-            FinishGate = book.Add(FinishGate(), "finish_gate", ArtKit.PixelsPerUnit, FinishGatePivot),
+            LaunchPad = book.Add(Unit, 34, LaunchPad, "launch_pad", ArtKit.PixelsPerUnit),
+            AutoJumpOrb = book.Add(Unit, Unit, Orb, "auto_jump_orb", ArtKit.PixelsPerUnit),
+            SavePointUnlit = book.Add(Unit, 150, () => SavePoint(lit: false), "save_point.unlit", ArtKit.PixelsPerUnit),
+            SavePointLit = book.Add(Unit, 150, () => SavePoint(lit: true), "save_point.lit", ArtKit.PixelsPerUnit),
+            Star = book.Add(Unit, Unit, Star, "star", ArtKit.PixelsPerUnit),
+            FinishGate = book.Add(Unit * 2, Unit * 6, FinishGate, "finish_gate", ArtKit.PixelsPerUnit, FinishGatePivot),
         };
     }
 
     /// <summary>A ring seen edge-on: lit on its right, in shadow on its left, glowing all round.</summary>
+    private static Raster Portal(Color color, Action<Raster, Color> body, Action<Raster> glyph)
+    {
+        var c = new Raster(Unit, Unit * 3);
+        body(c, color);
+        Badge(c, color);
+        glyph(c);
+        return c;
+    }
+
     private static void ModePortal(Raster c, Color color)
     {
         var rim = new EllipseShape(50f, 150f, 32f, 136f);

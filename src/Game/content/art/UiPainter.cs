@@ -5,6 +5,7 @@ namespace Plonkaroo.Game.Content.Art;
 
 internal static class UiPainter
 {
+    private const int PanelSize = 128;
     private const int ButtonWidth = 240;
     private const int ButtonHeight = 88;
     private const int Depth = 8;
@@ -19,20 +20,20 @@ internal static class UiPainter
 
     public static UiArt Paint(SpriteBook book)
     {
-        var panel = book.Add(Panel(), "ui.panel", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, new Vector4(UiArt.PanelBorder));
+        var panel = book.Add(PanelSize, PanelSize, Panel, "ui.panel", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, new Vector4(UiArt.PanelBorder));
         var buttons = new Dictionary<(ButtonColor Color, bool Pressed), Sprite>();
         foreach (var color in Enum.GetValues<ButtonColor>())
         {
             var key = color.ToString().ToLowerInvariant();
-            buttons.Add((color, false), book.Add(Button(ButtonTint(color), pressed: false), "ui.button." + key, ArtKit.UiPixelsPerUnit, SpriteBook.Centre, ButtonSlices));
-            buttons.Add((color, true), book.Add(Button(ButtonTint(color), pressed: true), "ui.button." + key + ".pressed", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, ButtonSlices));
+            buttons.Add((color, false), book.Add(ButtonWidth, ButtonHeight, () => Button(ButtonTint(color), pressed: false), "ui.button." + key, ArtKit.UiPixelsPerUnit, SpriteBook.Centre, ButtonSlices));
+            buttons.Add((color, true), book.Add(ButtonWidth, ButtonHeight, () => Button(ButtonTint(color), pressed: true), "ui.button." + key + ".pressed", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, ButtonSlices));
         }
-        var back = book.Add(ProgressBack(), "ui.progress.back", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, BarSlices);
-        var fill = book.Add(ProgressFill(), "ui.progress.fill", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, BarSlices);
+        var back = book.Add(BarWidth, BarHeight, ProgressBack, "ui.progress.back", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, BarSlices);
+        var fill = book.Add(BarWidth, BarHeight, ProgressFill, "ui.progress.fill", ArtKit.UiPixelsPerUnit, SpriteBook.Centre, BarSlices);
         var icons = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         foreach (var name in IconPainter.Names)
         {
-            icons.Add(name, book.Add(IconPainter.Paint(name), "icon." + name, ArtKit.UiPixelsPerUnit));
+            icons.Add(name, book.Add(IconPainter.Size, IconPainter.Size, () => IconPainter.Paint(name), "icon." + name, ArtKit.UiPixelsPerUnit));
         }
         return new UiArt(panel, back, fill, buttons, icons, IconPainter.Names);
     }
@@ -48,7 +49,7 @@ internal static class UiPainter
     /// <summary>A dark glass panel with a neon rim; its middle is flat so it stretches cleanly.</summary>
     private static Raster Panel()
     {
-        const int size = 128;
+        const int size = PanelSize;
         var c = new Raster(size, size);
         var body = new RoundRectShape(8f, 8f, size - 16f, size - 16f, 26f);
         c.Glow(body, Rim, 8f, 0.5f);

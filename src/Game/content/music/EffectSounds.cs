@@ -8,6 +8,9 @@ public static class EffectSounds
     public const string DEAD = "Dead";
     public const string TAP_JUMP_FORCE = "TapJumpForce";
 
+    /// <summary>The tap-along calibration's beat.</summary>
+    public const string CALIBRATION_BEAT = "CalibrationBeat";
+
     /// <summary>The level confirmation popup's clip.</summary>
     public const string CONFIRM_SOUND = "ConfirmSound";
 
@@ -53,6 +56,12 @@ public static class EffectSounds
             new EffectTone(Waveform.Saw, 0.22f, 0.45f, 1046.5f, 1046.5f, 0.3f, Cutoff: 3200f),
             new EffectTone(Waveform.Sine, 0.22f, 0.45f, 261.63f, 261.63f, 0.5f),
         }, Peak: 0.65f, Echo: 0.11f, EchoFeedback: 0.25f),
+        // a dry woodblock knock with a sharp front, so the ear hears exactly where the beat is
+        CALIBRATION_BEAT => new EffectDescription(CALIBRATION_BEAT, new[]
+        {
+            new EffectTone(Waveform.Triangle, 0f, 0.07f, 1250f, 1100f, 1f),
+            new EffectTone(Waveform.Noise, 0f, 0.008f, 6000f, 3000f, 0.5f),
+        }, Peak: 0.7f),
         _ => null,
     };
 }

@@ -73,7 +73,7 @@ public sealed class SongLibrary
         {
             if (!m_Clips.TryGetValue(role, out var clip))
             {
-                clip = EffectSynth.Render(effect);
+                clip = AudioClip.Deferred(effect.Name, SongSynth.CHANNELS, SongSynth.SAMPLE_RATE, () => EffectSynth.Render(effect).Samples);
                 m_Clips[role] = clip;
             }
             return clip;
@@ -89,7 +89,9 @@ public sealed class SongLibrary
         {
             if (!m_Clips.TryGetValue(name, out var clip))
             {
-                clip = new AudioClip(name, SongSynth.RenderSamples(Song(name)), SongSynth.CHANNELS, SongSynth.SAMPLE_RATE);
+                // a run no one hears never needs the samples of its music
+                var song = Song(name);
+                clip = AudioClip.Deferred(name, SongSynth.CHANNELS, SongSynth.SAMPLE_RATE, SongSynth.FramesOf(song), () => SongSynth.RenderSamples(song));
                 m_Clips[name] = clip;
             }
             return clip;

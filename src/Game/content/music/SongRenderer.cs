@@ -39,7 +39,7 @@ internal sealed class SongRenderer
     {
         m_Song = arrangement.Song;
         m_SampleRate = sampleRate;
-        SongFrames = (int)Math.Round(arrangement.Length * sampleRate);
+        SongFrames = FramesOf(arrangement, sampleRate);
         var framesPerStep = arrangement.SecondsPerStep * sampleRate;
         var events = arrangement.Events;
 
@@ -108,6 +108,9 @@ internal sealed class SongRenderer
     }
 
     public int SongFrames { get; }
+
+    /// <summary>The length a render of the song has, known before any of it is rendered.</summary>
+    public static int FramesOf(SongArrangement arrangement, float sampleRate) => (int)Math.Round(arrangement.Length * sampleRate);
 
     public float[] Render()
     {

@@ -16,6 +16,8 @@ public static class SongSynth
     public static AudioClip Render(SongDescription song) =>
         new(song.Name, RenderSamples(new SongArrangement(song)), CHANNELS, SAMPLE_RATE);
 
+    internal static int FramesOf(SongArrangement arrangement) => SongRenderer.FramesOf(arrangement, SAMPLE_RATE);
+
     internal static float[] RenderSamples(SongArrangement arrangement) =>
         new SongRenderer(arrangement, SAMPLE_RATE).Render();
 }

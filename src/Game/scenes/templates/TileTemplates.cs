@@ -83,10 +83,24 @@ public static class TileTemplates
             renderer = tile.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
             renderer.SortingOrder = order;
+            HazardOutline(tile, renderer, order);
         }
         var inOut = tile.AddComponent<TweenInOut>();
         inOut.Renderer = renderer;
         return inOut;
+    }
+
+    // drawn a step above the tiles, so a neighbour does not cover the half of the ring outside this one
+    private static void HazardOutline(SceneObject tile, SpriteRenderer renderer, int order)
+    {
+        var child = SceneObject.CreateTemplate("Outline");
+        child.Transform.SetParent(tile.Transform, worldPositionStays: false);
+        var outline = child.AddComponent<SpriteRenderer>();
+        outline.SortingOrder = order + 1;
+        outline.Enabled = false;
+        var behaviour = tile.AddComponent<HazardOutline>();
+        behaviour.tile = renderer;
+        behaviour.outline = outline;
     }
 
     private static SceneObject Box(string name, Sprite sprite, int layer, string tag, Vector2 size, Vector2 offset)

@@ -201,6 +201,26 @@ public class ArtKitTests(ArtKitFixture fixture) : IClassFixture<ArtKitFixture>
     }
 
     [Fact]
+    public void Sprites_ArePaintedOnFirstRead_BackgroundLayersTheSameInAnyOrder_AndAgainAfterLettingGo()
+    {
+        var fresh = new ArtKit();
+        // only the few tiny effect sprites are painted up front
+        var effects = fresh.Groups.Single(g => g.Title == "Effects").Sprites;
+        Assert.All(fresh.All.Except(effects), sprite => Assert.False(sprite.Texture.HasPixels, sprite.Name));
+
+        var inOrder = Kit.Themes[2].Layers.Select(l => l.Texture.Pixels.ToArray()).ToArray();
+        var layers = fresh.Themes[2].Layers;
+        foreach (var layer in new[] { 3, 1, 0, 2 })
+        {
+            Assert.Equal(inOrder[layer], layers[layer].Texture.Pixels);
+        }
+        Assert.All(fresh.Themes[1].Layers, layer => Assert.False(layer.Texture.HasPixels, layer.Name));
+
+        layers[1].Texture.ReleasePixels();
+        Assert.Equal(inOrder[1], layers[1].Texture.Pixels);
+    }
+
+    [Fact]
     public void SkyLayers_AreOpaque_AndTheOthersLetTheSkyThrough()
     {
         foreach (var theme in Kit.Themes)

@@ -60,15 +60,22 @@ public class SongLibraryTests : HostFixture
         var loudness = new double[names.Length];
         var truePeaks = new double[names.Length];
         var texts = names.Select(n => TextResources.Load(SongLibrary.SONG_FOLDER + n)!).ToArray();
-        // songs are independent, so render and measure them side by side
+        var library = new SongLibrary();
+        var promised = new int[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            grids[i] = new BeatGrid(JsonRecords.FromJson<SongDescription>(texts[i])!);
+            clips[i] = names[i] == SongLibrary.BG_MAIN ? library.GetMenuClip() : library.GetLevelClip(i);
+            Assert.False(clips[i].IsRendered, $"{names[i]} was rendered before anyone read it");
+            promised[i] = clips[i].Frames;
+        }
+        // songs are independent, so render and measure them side by side; a render of another length than promised throws
         Parallel.For(0, names.Length, i =>
         {
-            var song = JsonRecords.FromJson<SongDescription>(texts[i])!;
-            grids[i] = new BeatGrid(song);
-            clips[i] = SongSynth.Render(song);
             loudness[i] = LoudnessMeter.Integrated(clips[i].Samples, clips[i].SampleRate);
             truePeaks[i] = TruePeakMeter.Decibels(TruePeakMeter.Peak(clips[i].Samples, 2));
         });
+        Assert.Equal(promised, clips.Select(c => c.Samples.Length / 2));
 
         var dump = Environment.GetEnvironmentVariable(TestWav.DUMP_FOLDER_VARIABLE);
         for (var i = 0; i < names.Length; i++)

@@ -62,8 +62,8 @@ public class PauseSettingsTests : MainSceneFixture
             Assert.True(focused.GetComponentInParent<PopupSetting>() == Setting, focused.Name + " is outside the settings");
             seen.Add(focused);
         }
-        // three switches, two sliders, the close and the about buttons
-        Assert.Equal(7, seen.Count);
+        // three switches, two sliders, the close, the about and the timing buttons
+        Assert.Equal(8, seen.Count);
 
         while (Host.Ui.Focused!.GetComponent<BackButton>() == null)
         {
@@ -85,9 +85,43 @@ public class PauseSettingsTests : MainSceneFixture
         Assert.Same(SceneContent.Songs.GetLevelClip(0), music.Clip);
     }
 
-    private static Vector2 ButtonCentre<T>(Popup popup) where T : BaseAnimation
+    // the player taps 5 frames after each beat the popup plays: 83 ms late, every time
+    [Fact]
+    public void Calibration_OpenedFromTheSettings_StoresTheTapsLagAsTheAudioOffset()
     {
-        var button = popup.GetComponentInChildren<T>()!;
+        Host.RunFrames(30);
+        Key(InputKey.Escape);
+        Host.RunSeconds(Pause.timeShow + 0.05f);
+        Click(ButtonCentre<ShowPopupButton>(Pause));
+        Host.RunSeconds(0.5f);
+        Click(CentreOf(Setting.GetComponentsInChildren<ShowPopupButton>().Single(b => b.Popup is PopupComfort)));
+        Host.RunSeconds(0.5f);
+        var comfort = UICaller.Instance!.GetUI<PopupComfort>()!;
+        Click(ButtonCentre<ShowPopupButton>(comfort));
+        var calibration = UICaller.Instance!.GetUI<PopupCalibration>()!;
+        Assert.Same(calibration, StackSM.Top);
+
+        for (var beat = 0; beat < TapCalibration.TapsWanted; beat++)
+        {
+            var tapAt = calibration.Taps.BeatTime(beat) + (5 * GameHost.FrameSeconds);
+            // the clock is a sum of float frames: it drifts by more than a hair over seconds
+            while (Host.Time.UnscaledTime < tapAt - (GameHost.FrameSeconds * 0.5))
+            {
+                Host.RunFrame();
+            }
+            Key(InputKey.Space);
+        }
+
+        Assert.Equal(83, TimingSettings.AudioOffsetMs);
+        Assert.Equal(0, TimingSettings.CalibrationSpreadMs);
+        Assert.False(Main.IsRunning);
+        Assert.Equal(PopupCalibration.Result(83, 0, 83), calibration.status!.Content);
+    }
+
+    private static Vector2 ButtonCentre<T>(Popup popup) where T : BaseAnimation => CentreOf(popup.GetComponentInChildren<T>()!);
+
+    private static Vector2 CentreOf(BaseAnimation button)
+    {
         var rect = button.GetComponent<RectTransform>()!.CanvasRect;
         // input runs from the top left, the canvas from the bottom left
         return new Vector2(rect.Center.X, Canvas.DefaultHeight - rect.Center.Y);
