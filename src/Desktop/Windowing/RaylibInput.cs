@@ -90,6 +90,8 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
         buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown) ? PadButtons.South : PadButtons.None;
         buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight) ? PadButtons.East : PadButtons.None;
         buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight) ? PadButtons.Start : PadButtons.None;
+        buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceLeft) ? PadButtons.West : PadButtons.None;
+        buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceUp) ? PadButtons.North : PadButtons.None;
         buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp) ? PadButtons.DpadUp : PadButtons.None;
         buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown) ? PadButtons.DpadDown : PadButtons.None;
         buttons |= Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft) ? PadButtons.DpadLeft : PadButtons.None;

@@ -3,7 +3,7 @@ namespace Plonkaroo.Engine.Hosting;
 /// <summary>
 /// Turns gamepad states into the key events the keyboard makes, so a pad goes down exactly the keyboard's path:
 /// south is Space (the tap, or a press of the focused button), Start and east are Escape (pause, back), the d-pad
-/// and the left stick are the arrows. Each pad keeps its own held keys; a pad pulled out releases what it held.
+/// and the left stick are the arrows, west and north are practice's Z and X. Each pad keeps its own held keys; a pad pulled out releases what it held.
 /// </summary>
 public sealed class GamepadMapper
 {
@@ -13,7 +13,7 @@ public sealed class GamepadMapper
     public const float StickPress = 0.6f;
     public const float StickRelease = 0.3f;
 
-    private static readonly InputKey[] Mapped = [InputKey.Space, InputKey.Escape, InputKey.Up, InputKey.Down, InputKey.Left, InputKey.Right];
+    private static readonly InputKey[] Mapped = [InputKey.Space, InputKey.Escape, InputKey.Up, InputKey.Down, InputKey.Left, InputKey.Right, InputKey.Z, InputKey.X];
 
     private readonly HashSet<InputKey>[] _held = new HashSet<InputKey>[MaxPads];
 
@@ -63,6 +63,8 @@ public sealed class GamepadMapper
             InputKey.Down => (b & PadButtons.DpadDown) != 0 || state.StickY >= threshold,
             InputKey.Left => (b & PadButtons.DpadLeft) != 0 || state.StickX <= -threshold,
             InputKey.Right => (b & PadButtons.DpadRight) != 0 || state.StickX >= threshold,
+            InputKey.Z => (b & PadButtons.West) != 0,
+            InputKey.X => (b & PadButtons.North) != 0,
             _ => false,
         };
     }

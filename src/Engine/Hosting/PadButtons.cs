@@ -17,4 +17,10 @@ public enum PadButtons
     DpadDown = 16,
     DpadLeft = 32,
     DpadRight = 64,
+
+    /// <summary>X or Square: drops a checkpoint in practice.</summary>
+    West = 128,
+
+    /// <summary>Y or Triangle: takes the last checkpoint back in practice.</summary>
+    North = 256,
 }

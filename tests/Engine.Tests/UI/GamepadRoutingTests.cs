@@ -48,6 +48,7 @@ public class GamepadRoutingTests : UiFixture
         { [new(true, PadButtons.South, 0f, 0f), new(true, PadButtons.None, 0f, 0f)], "+Space -Space" },
         { [new(true, PadButtons.Start, 0f, 0f), new(true, PadButtons.Start | PadButtons.East, 0f, 0f), new(true, PadButtons.None, 0f, 0f)], "+Escape -Escape" },
         { [new(true, PadButtons.DpadLeft | PadButtons.DpadDown, 0f, 0f)], "+Down +Left" },
+        { [new(true, PadButtons.West, 0f, 0f), new(true, PadButtons.North, 0f, 0f), new(true, PadButtons.None, 0f, 0f)], "+Z -Z +X -X" },
         // the stick goes past the press mark, wobbles back above the release mark (held), then drops below it
         { [new(true, PadButtons.None, 0.7f, 0f), new(true, PadButtons.None, 0.4f, 0f), new(true, PadButtons.None, 0.2f, 0f)], "+Right -Right" },
         { [new(true, PadButtons.None, 0.5f, -0.9f)], "+Up" },
