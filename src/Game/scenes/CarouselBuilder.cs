@@ -3,6 +3,7 @@ using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.UI;
 using Plonkaroo.Engine.UI.Animation;
 using Plonkaroo.Engine.UI.Carousel;
+using Plonkaroo.Game.Content.Art;
 using Plonkaroo.Game.UI;
 using static Plonkaroo.Game.Scenes.UiBuilder;
 
@@ -52,6 +53,23 @@ internal static class CarouselBuilder
         animator.AddState(CarouselCell<object, object>.PositionState, PositionClip(stripWidth));
         animator.DefaultState = CarouselCell<object, object>.PositionState;
         return (cell, animator);
+    }
+
+    /// <summary>A cell's selection glow behind its pressable panel; the panel's press springs like every button's.</summary>
+    public static (Image Glow, Image Back, Button Button, BaseAnimation Press) Frame(Transform cell, UiArt ui, ButtonColor glowColor)
+    {
+        var glow = Stretched(cell, "Select").AddComponent<Image>();
+        glow.Sprite = ui.Button(glowColor);
+        glow.Type = ImageType.Sliced;
+        glow.RaycastTarget = false;
+        glow.RectTransform.SizeDelta = new Vector2(24f, 24f);
+        var back = Stretched(cell, "Back");
+        var image = back.AddComponent<Image>();
+        image.Sprite = ui.Panel;
+        image.Type = ImageType.Sliced;
+        var button = back.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return (glow, image, button, back.AddComponent<BaseAnimation>());
     }
 
     private static AnimationClip PositionClip(float stripWidth)

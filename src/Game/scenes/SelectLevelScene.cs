@@ -235,22 +235,7 @@ public static class SelectLevelScene
         var view = cell.AddComponent<LevelScrollViewCell>();
         view.m_Animator = animator;
 
-        var glow = Stretched(cell.Transform, "Select").AddComponent<Image>();
-        glow.Sprite = ui.Button(ButtonColor.Orange);
-        glow.Type = ImageType.Sliced;
-        glow.RaycastTarget = false;
-        glow.RectTransform.SizeDelta = new Vector2(24f, 24f);
-        view.m_SelectImage = glow;
-
-        var back = Stretched(cell.Transform, "Back");
-        var image = back.AddComponent<Image>();
-        image.Sprite = ui.Panel;
-        image.Type = ImageType.Sliced;
-        view.m_BgImage = image;
-        var button = back.AddComponent<Button>();
-        button.TargetGraphic = image;
-        view.m_Button = button;
-        view.m_AnimationButton = back.AddComponent<BaseAnimation>();
+        (view.m_SelectImage, view.m_BgImage, view.m_Button, view.m_AnimationButton) = CarouselBuilder.Frame(cell.Transform, ui, ButtonColor.Orange);
 
         var number = Label(cell.Transform, "Number", "1", 110f, TextAnchor.MiddleCenter, Top, new Vector2(0f, -30f), new Vector2(200f, 130f));
         number.Color = Gold;
