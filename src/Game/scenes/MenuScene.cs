@@ -49,9 +49,9 @@ public static class MenuScene
         var shade = Picture(canvas, "TitleShade", art.Effects.SoftDot, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1100f, 260f));
         shade.PreserveAspect = false;
         shade.Color = Color.FromHex("#140A33").WithAlpha(0.55f);
-        var title = Label(canvas, "Title", "PLONKAROO", 118f, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1000f, 140f));
+        var title = Label(canvas, "Title", "PLONKAROO", 104f, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(1000f, 130f));
         title.Color = TitleColor;
-        Label(canvas, "Tagline", Tagline, 34f, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(600f, 48f)).Color = Ink;
+        Label(canvas, "Tagline", Tagline, 30f, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -188f), new Vector2(600f, 40f)).Color = Ink;
 
         var buttons = Element(canvas, "Buttons", Centre, new Vector2(0f, -74f), new Vector2(440f, 400f)).Transform;
         IconButton<LoadSceneButton>(buttons, ui, "Play", ButtonColor.Green, "play", "Play", new Vector2(0.5f, 1f), PlayPosition, MenuButtonSize).sceneName = SceneName.SelectLevel;
