@@ -10,6 +10,7 @@ namespace Plonkaroo.Game.UI;
 /// cell's position with the animator standing still), and pressed through its button.
 /// </summary>
 public abstract class CarouselCell<TItem, TContext> : LoopScrollViewCell<TItem, TContext>
+    where TItem : class
     where TContext : class
 {
     /// <summary>The animator state whose clip places the cell along the carousel.</summary>
@@ -33,7 +34,24 @@ public abstract class CarouselCell<TItem, TContext> : LoopScrollViewCell<TItem, 
         }
         UpdatePosition(m_Position);
         CellButton?.OnClick.AddListener(m_OnPressed ??= OnPressed);
+        RefreshShown();
     }
+
+    /// <summary>The item the cell shows, once the view has handed it one.</summary>
+    protected TItem? Data { get; private set; }
+
+    public override void UpdateContent(TItem itemData)
+    {
+        if (Context == null)
+        {
+            return;
+        }
+        Data = itemData;
+        RefreshShown();
+    }
+
+    /// <summary>Shows <paramref name="data"/>; called once the cell has both an item and the view's context.</summary>
+    protected abstract void Refresh(TItem data, TContext context);
 
     protected override void OnDestroy()
     {
@@ -56,4 +74,12 @@ public abstract class CarouselCell<TItem, TContext> : LoopScrollViewCell<TItem, 
     }
 
     protected abstract void OnPressed();
+
+    private void RefreshShown()
+    {
+        if (Context != null && Data != null)
+        {
+            Refresh(Data, Context);
+        }
+    }
 }

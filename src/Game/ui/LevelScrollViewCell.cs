@@ -25,9 +25,7 @@ public sealed class LevelScrollViewCell : CarouselCell<SkinLevel, LevelScrollVie
     /// <summary>The level's attempts; shown beside its percentage.</summary>
     public Text? m_Attempt;
 
-    private SkinLevel? m_Data;
-
-    public SkinLevel? LevelData => m_Data;
+    public SkinLevel? LevelData => Data;
 
     protected override Animator? PositionAnimator => m_Animator;
 
@@ -35,28 +33,13 @@ public sealed class LevelScrollViewCell : CarouselCell<SkinLevel, LevelScrollVie
 
     protected override void Start()
     {
-        base.Start();
         m_SelectImage?.SceneObject.SetActive(false);
-        Refresh();
+        base.Start();
     }
 
-    public override void UpdateContent(SkinLevel itemData)
+    protected override void Refresh(SkinLevel data, LevelScrollViewContext context)
     {
-        if (Context == null)
-        {
-            return;
-        }
-        m_Data = itemData;
-        Refresh();
-    }
-
-    private void Refresh()
-    {
-        if (Context == null || m_Data == null)
-        {
-            return;
-        }
-        var unlocked = m_Data.IsUnlocked;
+        var unlocked = data.IsUnlocked;
         m_ImgLock?.SceneObject.SetActive(!unlocked);
         if (m_Message != null)
         {
@@ -65,21 +48,21 @@ public sealed class LevelScrollViewCell : CarouselCell<SkinLevel, LevelScrollVie
         }
         if (m_Progress != null)
         {
-            m_Progress.FillAmount = m_Data.Percent / 100f;
+            m_Progress.FillAmount = data.Percent / 100f;
         }
         if (m_Percent != null)
         {
-            m_Percent.Content = m_Data.Percent.ToString(CultureInfo.InvariantCulture) + ItemLevel.SUFFIX_PERCENT;
+            m_Percent.Content = data.Percent.ToString(CultureInfo.InvariantCulture) + ItemLevel.SUFFIX_PERCENT;
         }
         if (m_Attempt != null)
         {
-            m_Attempt.Content = m_Data.Attempt.ToString(CultureInfo.InvariantCulture);
+            m_Attempt.Content = data.Attempt.ToString(CultureInfo.InvariantCulture);
         }
         if (m_BgImage != null)
         {
             m_BgImage.Color = Color.White.WithAlpha(unlocked ? 1f : LockedAlpha);
         }
-        var selected = Context.selectedIndex == DataIndex && unlocked;
+        var selected = context.selectedIndex == DataIndex && unlocked;
         // every cell stays clickable, so a click on a neighbour scrolls to it; only the selected one springs
         if (m_AnimationButton != null)
         {

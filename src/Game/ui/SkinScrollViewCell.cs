@@ -19,45 +19,23 @@ public sealed class SkinScrollViewCell : CarouselCell<Skin, ScrollViewContext>
     public Image? m_ImgSelect;
     public int m_IndexSelect;
 
-    private Skin? m_Data;
-
     protected override Animator? PositionAnimator => animator;
 
     protected override Button? CellButton => button;
 
-    protected override void Start()
+    protected override void Refresh(Skin data, ScrollViewContext context)
     {
-        base.Start();
-        Refresh();
-    }
-
-    public override void UpdateContent(Skin itemData)
-    {
-        if (Context == null)
-        {
-            return;
-        }
-        m_Data = itemData;
-        Refresh();
-    }
-
-    private void Refresh()
-    {
-        if (Context == null || m_Data == null)
-        {
-            return;
-        }
-        var unlocked = m_Data.IsUnlocked;
+        var unlocked = data.IsUnlocked;
         if (m_ImgAvatar != null)
         {
-            m_ImgAvatar.Sprite = m_Data.Icon;
+            m_ImgAvatar.Sprite = data.Icon;
         }
         m_ImgLock?.SceneObject.SetActive(!unlocked);
         if (image != null)
         {
             image.Color = Color.White.WithAlpha(unlocked ? 1f : LockedAlpha);
         }
-        m_ImgSelect?.SceneObject.SetActive(Context.selectedIndex == DataIndex && unlocked);
+        m_ImgSelect?.SceneObject.SetActive(context.selectedIndex == DataIndex && unlocked);
     }
 
     protected override void OnPressed() => Context?.OnPressedCell?.Invoke(this);
