@@ -22,9 +22,6 @@ namespace Plonkaroo.Desktop.Cli;
 /// </summary>
 internal sealed class LevelsCommand
 {
-    // a trial share that has not ended by then is stuck
-    private static readonly TimeSpan ReplayLimit = TimeSpan.FromMinutes(10);
-
     // the run's streaming window: the camera's view and the hide animation's last fifth of a second behind it
     private const float WindowWidth = 2f * MainScene.CameraSize * MainScene.Aspect;
     private const float HideSeconds = TweenInOut.DurationFadeOut;
@@ -47,11 +44,7 @@ internal sealed class LevelsCommand
     private readonly Option<int> _runs = new("--runs") { Description = "jittered runs per level", HelpName = "N", DefaultValueFactory = _ => 32 };
     private readonly Option<int> _most = new("--most") { Description = "the most frames a press is moved each way", HelpName = "FRAMES", DefaultValueFactory = _ => 6 };
     private readonly Option<bool> _list = new("--presses") { Description = "also list every press with its early and late window" };
-    private readonly Option<int> _jobs = new("--jobs") { Description = "trial programs run at once", HelpName = "N", DefaultValueFactory = _ => Environment.ProcessorCount };
-    private readonly Option<string> _file = new("--file") { Required = true };
-    private readonly Option<string> _taps = new("--taps") { Required = true };
-    private readonly Option<string> _job = new("--job") { Required = true };
-    private readonly Option<int> _seed = new("--seed");
+    private readonly Option<int> _jobs = new("--jobs") { Description = "trial programs kept running", HelpName = "N", DefaultValueFactory = _ => Environment.ProcessorCount };
 
     public LevelsCommand(TextWriter output, TextWriter error)
     {
@@ -70,15 +63,9 @@ internal sealed class LevelsCommand
             result.GetValue(_content)!, result.GetValue(_only), result.GetValue(_levelFile), result.GetValue(_floor),
             result.GetValue(_spread), Math.Max(1, result.GetValue(_runs)), Math.Max(1, result.GetValue(_most)), Math.Max(1, result.GetValue(_jobs)), result.GetValue(_list))));
         // one share of a check, in a program of its own: what validate starts
-        var trial = new Command("trial", "one share of validate's trials (started by validate)") { Hidden = true };
-        Option[] trialOptions = [_only, _file, _taps, _job, _most, _spread, _seed, _runs];
-        foreach (var option in trialOptions)
-        {
-            trial.Options.Add(option);
-        }
-        trial.SetAction(result => Trial(new TrialRequest(
-            result.GetValue(_only) ?? 0, result.GetValue(_file)!, result.GetValue(_taps)!, result.GetValue(_job)!,
-            result.GetValue(_most), result.GetValue(_spread), result.GetValue(_seed), result.GetValue(_runs))));
+        // a trial program kept running by validate, taking its trials one line at a time
+        var trial = new Command("trial", "run validate's trials as they come on standard input (started by validate)") { Hidden = true };
+        trial.SetAction(_ => Trial());
         Command = new Command("levels", "the level tool: generate or validate the shipped levels") { generate, validate, trial };
     }
 
@@ -132,38 +119,22 @@ internal sealed class LevelsCommand
         }
 
         var clock = Stopwatch.StartNew();
-        using var gate = new SemaphoreSlim(request.Jobs);
-        var jobs = new List<(int Level, double Floor, LevelFacts? Facts, Task<JsonElement?> Early, Task<JsonElement?> Late, Task<JsonElement?>[] Jitter, string Taps)>();
+        var checks = new List<(int Level, double Floor, LevelFacts? Facts, Task<LevelCheckResult> Result, string Taps)>();
+        using var pool = new TrialPool(request.Jobs, TrialStart, _error);
         foreach (var (level, file, taps, meta, floor) in levels)
         {
-            Task<JsonElement?> Job(string job, int seed, int runs) => TrialAsync(gate, level, file, taps, job, request, seed, runs);
-            var chunks = new Task<JsonElement?>[(request.Runs + JitterChunk - 1) / JitterChunk];
-            for (var c = 0; c < chunks.Length; c++)
-            {
-                chunks[c] = Job(TrialJob.Jitter, JitterSeed + (c * JitterChunk), Math.Min(JitterChunk, request.Runs - (c * JitterChunk)));
-            }
-            jobs.Add((level, floor, Facts(file, meta), Job(TrialJob.Early, 0, 0), Job(TrialJob.Late, 0, 0), chunks, taps));
+            var check = new LevelCheck(pool, level, file, taps).RunAsync(request.Most, request.Spread, JitterSeed, request.Runs);
+            checks.Add((level, floor, Facts(file, meta), check, taps));
         }
 
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"each press moved alone, and the whole track at once, early and late, up to {request.Most} frames at 1/60 s; {request.Runs} runs with every press moved by a normal spread of σ {request.Spread:0} ms (seed {JitterSeed})"));
         var failed = 0;
-        foreach (var job in jobs)
+        foreach (var check in checks)
         {
-            var early = job.Early.GetAwaiter().GetResult();
-            var late = job.Late.GetAwaiter().GetResult();
-            var passes = 0;
-            var runs = 0;
-            foreach (var chunk in job.Jitter)
-            {
-                if (chunk.GetAwaiter().GetResult() is { } jitter)
-                {
-                    passes += jitter.GetProperty("passes").GetInt32();
-                    runs += jitter.GetProperty("runs").GetInt32();
-                }
-            }
-            var line = LevelLine(job.Level, job.Floor, job.Facts, early, late, job.Taps, request.Most, out var ok, out var report);
+            var result = check.Result.GetAwaiter().GetResult();
+            var line = LevelLine(check.Level, check.Floor, check.Facts, result, check.Taps, request.Most, out var ok, out var report);
             failed += ok ? 0 : 1;
-            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{line} | jittered: {passes}/{runs} passed | {(ok ? "OK" : "FAILED")}"));
+            _output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{line} | jittered: {result.Passes}/{result.Runs} passed | {(ok ? "OK" : "FAILED")}"));
             if (request.ListPresses && report is not null)
             {
                 for (var p = 0; p < report.Count; p++)
@@ -178,97 +149,37 @@ internal sealed class LevelsCommand
         return failed == 0 ? ExitCode.Ok : ExitCode.Failed;
     }
 
-    private string LevelLine(int level, double floor, LevelFacts? facts, JsonElement? early, JsonElement? late, string tapsFile, int most, out bool ok, out PressReport? report)
+    private static string LevelLine(int level, double floor, LevelFacts? facts, LevelCheckResult result, string tapsFile, int most, out bool ok, out PressReport? report)
     {
         report = null;
         var head = string.Create(CultureInfo.InvariantCulture, $"level {level}: {facts?.Length ?? 0,6:0.0} s {facts?.Tiles ?? 0,5} tiles, most in the window {facts?.Peak ?? 0,3}");
         ok = false;
-        if (early is not { } e || late is not { } l)
+        if (!result.Ran)
         {
             return head + " | the trials did not run";
         }
-        var solution = e.GetProperty("solution").GetString()?.ToLowerInvariant();
-        var stars = e.GetProperty("stars").GetInt32();
-        var untouched = e.GetProperty("untouched").GetString()?.ToLowerInvariant();
-        var replays = string.Create(CultureInfo.InvariantCulture, $"solution: {solution} {stars} stars | no taps: {untouched}");
-        if (solution != RunSummary.Passed || !e.TryGetProperty("frames_" + TrialJob.Early, out var earlyFrames) || !l.TryGetProperty("frames_" + TrialJob.Late, out var lateFrames))
+        var solution = result.Solution.ToString()?.ToLowerInvariant();
+        var untouched = result.Untouched.ToString()?.ToLowerInvariant();
+        var replays = string.Create(CultureInfo.InvariantCulture, $"solution: {solution} {result.Stars} stars | no taps: {untouched}");
+        if (solution != RunSummary.Passed || result.EarlyFrames is not { } earlyFrames || result.LateFrames is not { } lateFrames)
         {
             return $"{head} | {replays}";
         }
         var taps = TapTrack.Parse(File.ReadAllText(tapsFile), out _)?.taps ?? [];
-        report = new PressReport(taps, [.. earlyFrames.EnumerateArray().Select(f => f.GetInt32())], [.. lateFrames.EnumerateArray().Select(f => f.GetInt32())], most);
+        report = new PressReport(taps, earlyFrames, lateFrames, most);
         var under = report.Under(floor);
         // every star the file holds lies on the solution's path
-        ok = facts is not null && stars == facts.Stars && untouched == RunSummary.Dead && under == 0;
+        ok = facts is not null && result.Stars == facts.Stars && untouched == RunSummary.Dead && under == 0;
         var windows = string.Create(
             CultureInfo.InvariantCulture,
-            $"{report.Count} presses: ±60 ms {report.Between(60, double.PositiveInfinity)}, ±40 {report.Between(40, 60)}, ±20 {report.Between(20, 40)}, under 20 {report.Under(20)} | tightest early {report.Tightest(true)}, late {report.Tightest(false)} | under the floor of ±{floor:0} ms: {under}{(under > 0 ? " at " + report.Where(floor, 8) : string.Empty)} | whole track {report.WholeTrack(e.GetProperty("shift_" + TrialJob.Early).GetInt32(), l.GetProperty("shift_" + TrialJob.Late).GetInt32())}");
-        return $"{head} | {replays} | {windows} | trials {e.GetProperty("trials").GetInt32() + l.GetProperty("trials").GetInt32()}";
+            $"{report.Count} presses: ±60 ms {report.Between(60, double.PositiveInfinity)}, ±40 {report.Between(40, 60)}, ±20 {report.Between(20, 40)}, under 20 {report.Under(20)} | tightest early {report.Tightest(true)}, late {report.Tightest(false)} | under the floor of ±{floor:0} ms: {under}{(under > 0 ? " at " + report.Where(floor, 8) : string.Empty)} | whole track {report.WholeTrack(result.MovedEarly ?? 0, result.MovedLate ?? 0)}");
+        return $"{head} | {replays} | {windows} | trials {result.Trials}";
     }
 
-    private int Trial(TrialRequest request)
+    private int Trial()
     {
-        try
-        {
-            _output.WriteLine(TrialJob.Run(request.Level, request.File, request.Taps, request.Job, request.Most, request.Spread, request.Seed, request.Runs));
-            return ExitCode.Ok;
-        }
-        catch (Exception e) when (FileErrors.IsExpected(e) || e is InvalidDataException or InvalidOperationException or Game.Level.LevelFileException)
-        {
-            _error.WriteLine("plonkaroo: levels trial: " + e.Message);
-            return ExitCode.Failed;
-        }
-    }
-
-    private async Task<JsonElement?> TrialAsync(SemaphoreSlim gate, int level, string file, string taps, string job, ValidateRequest request, int seed, int runs)
-    {
-        await gate.WaitAsync().ConfigureAwait(false);
-        try
-        {
-            var start = SelfStart();
-            string[] args =
-            [
-                "levels", "trial", "--level", level.ToString(CultureInfo.InvariantCulture), "--file", file, "--taps", taps, "--job", job,
-                "--most", request.Most.ToString(CultureInfo.InvariantCulture), "--spread", request.Spread.ToString(CultureInfo.InvariantCulture),
-                "--seed", seed.ToString(CultureInfo.InvariantCulture), "--runs", runs.ToString(CultureInfo.InvariantCulture),
-            ];
-            foreach (var arg in args)
-            {
-                start.ArgumentList.Add(arg);
-            }
-            using var process = Process.Start(start) ?? throw new InvalidOperationException("the trial did not start");
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(ReplayLimit);
-            try
-            {
-                await process.WaitForExitAsync(timeout.Token).ConfigureAwait(false);
-            }
-            catch (OperationCanceledException)
-            {
-                process.Kill(entireProcessTree: true);
-                _error.WriteLine($"plonkaroo: levels validate: level {level}, {job}: stuck, stopped after {ReplayLimit.TotalMinutes} min");
-                return null;
-            }
-            var lines = (await output.ConfigureAwait(false)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            if (process.ExitCode != 0 || lines.Length == 0)
-            {
-                var reason = (await errors.ConfigureAwait(false)).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-                _error.WriteLine($"plonkaroo: levels validate: level {level}, {job}: exit code {process.ExitCode}: {(reason.Length > 0 ? reason[^1] : "no output")}");
-                return null;
-            }
-            using var json = JsonDocument.Parse(lines[^1]);
-            return json.RootElement.Clone();
-        }
-        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException or JsonException)
-        {
-            _error.WriteLine($"plonkaroo: levels validate: level {level}, {job}: {e.Message}");
-            return null;
-        }
-        finally
-        {
-            gate.Release();
-        }
+        TrialWorker.Serve(Console.In, _output);
+        return ExitCode.Ok;
     }
 
     /// <summary>The songs of a content folder on disk.</summary>
@@ -311,26 +222,25 @@ internal sealed class LevelsCommand
         }
     }
 
-    // this same program, whether it runs as its own executable or through the dotnet host
-    private static ProcessStartInfo SelfStart()
+    // this same program as a trial program, whether it runs as its own executable or through the dotnet host
+    private static ProcessStartInfo TrialStart()
     {
         var path = Environment.ProcessPath ?? "dotnet";
-        var start = new ProcessStartInfo(path)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var start = new ProcessStartInfo(path);
         if (Path.GetFileNameWithoutExtension(path) == "dotnet")
         {
             start.ArgumentList.Add(typeof(LevelsCommand).Assembly.Location);
         }
+        start.ArgumentList.Add("levels");
+        start.ArgumentList.Add("trial");
+        // a trial program plays the same few hundred methods for seconds on end: it does best with them fully
+        // compiled as soon as they are hot, rather than first instrumented and after a pause
+        start.Environment["DOTNET_TieredPGO"] = "0";
+        start.Environment["DOTNET_TC_CallCountingDelayMs"] = "0";
         return start;
     }
 
     private sealed record LevelFacts(double Length, int Tiles, int Peak, int Stars);
 
     private sealed record ValidateRequest(string Content, int? Level, string? LevelFile, double? Floor, double Spread, int Runs, int Most, int Jobs, bool ListPresses);
-
-    private sealed record TrialRequest(int Level, string File, string Taps, string Job, int Most, double Spread, int Seed, int Runs);
 }

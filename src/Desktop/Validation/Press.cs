@@ -11,6 +11,8 @@ internal readonly record struct Press(int Down, int Up, bool MovesDown, bool Mov
     /// <summary>A touch shorter than this is a tap; a longer one is a hold whose release is timed too.</summary>
     public const float HoldSeconds = 0.1f;
 
+    public const float FrameSeconds = 1f / 60f;
+
     /// <summary>Seconds of run time of the timed edge.</summary>
     public float Time(Tap[] taps) => MovesDown ? taps[Down].t : taps[Up].t;
 
@@ -37,6 +39,31 @@ internal readonly record struct Press(int Down, int Up, bool MovesDown, bool Mov
         presses.Sort((a, b) => a.Time(taps).CompareTo(b.Time(taps)));
         return [.. presses];
     }
+
+    /// <summary>First frame this press moved by <paramref name="shift"/> frames changes anything, and the last frame any of its edges acts, moved or not.</summary>
+    public (int First, int Last) Span(Tap[] taps, int shift)
+    {
+        var first = int.MaxValue;
+        var last = int.MinValue;
+        void Edge(int index)
+        {
+            var at = FrameOf(taps[index].t);
+            first = Math.Min(first, Math.Min(at, at + shift));
+            last = Math.Max(last, Math.Max(at, at + shift));
+        }
+        if (MovesDown)
+        {
+            Edge(Down);
+        }
+        if (MovesUp)
+        {
+            Edge(Up);
+        }
+        return (first, last);
+    }
+
+    /// <summary>The frame in which an input at <paramref name="seconds"/> of run time acts.</summary>
+    public static int FrameOf(double seconds) => (int)Math.Ceiling((seconds / FrameSeconds) - 1e-4);
 
     /// <summary>A copy of the track with this press moved by <paramref name="seconds"/>.</summary>
     public void MoveIn(Tap[] track, float seconds)

@@ -30,7 +30,7 @@ internal sealed class PressReport
         for (var i = 0; i < presses.Length; i++)
         {
             var t = presses[i].Time(taps);
-            var frame = PressWindows.FrameOf(t);
+            var frame = Press.FrameOf(t);
             _times[i] = t;
             _frames[i] = frame;
             _late[i] = Late(i, lateFrames[i]);
@@ -39,9 +39,9 @@ internal sealed class PressReport
     }
 
     // still in the frame it may move to at most, and not yet in the one after
-    private double Late(int press, int frames) => (((_frames[press] + frames) * (double)PressWindows.FrameSeconds) - _times[press]) * 1000.0;
+    private double Late(int press, int frames) => (((_frames[press] + frames) * (double)Press.FrameSeconds) - _times[press]) * 1000.0;
 
-    private double Early(int press, int frames) => (_times[press] - ((_frames[press] - frames - 1) * (double)PressWindows.FrameSeconds)) * 1000.0;
+    private double Early(int press, int frames) => (_times[press] - ((_frames[press] - frames - 1) * (double)Press.FrameSeconds)) * 1000.0;
 
     public int Count => _times.Length;
 

@@ -7,107 +7,149 @@ namespace Plonkaroo.Desktop.Validation;
 /// exact, and the run still passes. A moved press is judged from its first moved frame until the run rejoins the
 /// exact run (same state at the same frame: everything after goes alike), so one trial from the start can judge
 /// several presses far enough apart; presses that never rejoin before the next one (a weave's turns) are judged
-/// each in a trial of its own.
+/// each in a trial of its own. Each trial depends on what the ones before it showed, but the batches still to
+/// come at a shift are known unless a press is confounded, so they are all handed out at once and only the
+/// ones a confounded press changes are handed out again.
 /// </summary>
 internal sealed class PressWindows
 {
-    public const float FrameSeconds = 1f / 60f;
-
     // a moved press is expected to rejoin within this many frames until a trial has shown how long it takes
     private const int FirstLag = 90;
     private const int LagSpare = 12;
 
-    private readonly TrialHost _host;
     private readonly Tap[] _taps;
     private readonly Press[] _presses;
-    private readonly RunState[] _exact;
+    private readonly Func<int[], int, TrialItem> _judge;
+    private readonly Dictionary<string, TrialItem> _started = new();
 
-    public PressWindows(TrialHost host, Tap[] taps, Press[] presses, RunState[] exact)
+    /// <param name="judge">hands out the trial of a batch of presses moved by a shift, to be run when a trial program is free</param>
+    public PressWindows(Tap[] taps, Press[] presses, Func<int[], int, TrialItem> judge)
     {
-        _host = host;
         _taps = taps;
         _presses = presses;
-        _exact = exact;
+        _judge = judge;
     }
 
-    /// <summary>Trials run so far.</summary>
+    /// <summary>Trials the search used (not counting those handed out ahead and not needed).</summary>
     public int Trials { get; private set; }
 
-    /// <summary>The frame in which an input at <paramref name="seconds"/> of run time acts.</summary>
-    public static int FrameOf(double seconds) => (int)Math.Ceiling((seconds / FrameSeconds) - 1e-4);
+    /// <summary>Hands out the first shift's trials ahead of the search.</summary>
+    public void Foresee(int direction) => Foresee(Enumerable.Range(0, _presses.Length).ToList(), direction, Lags(), new bool[_presses.Length]);
 
-    /// <summary>Per press, the most frames it may move in <paramref name="direction"/> (−1 early, +1 late), up to <paramref name="most"/>.</summary>
-    public int[] Search(int direction, int most)
+    /// <summary>
+    /// Per press, the most frames it may move in <paramref name="direction"/> (−1 early, +1 late), up to
+    /// <paramref name="most"/>; null when a trial did not run.
+    /// </summary>
+    public async Task<int[]?> SearchAsync(int direction, int most)
     {
         var n = _presses.Length;
         var frames = new int[n];
         var open = new bool[n];
-        var lag = new int[n];
+        var lag = Lags();
         var alone = new bool[n];
         Array.Fill(open, true);
-        Array.Fill(lag, FirstLag);
-        for (var shift = 1; shift <= most; shift++)
+        try
         {
-            var pending = new List<int>();
-            for (var p = 0; p < n; p++)
+            for (var shift = 1; shift <= most; shift++)
             {
-                if (open[p])
+                var pending = new List<int>();
+                for (var p = 0; p < n; p++)
                 {
-                    pending.Add(p);
-                }
-            }
-            while (pending.Count > 0)
-            {
-                var batch = Batch(pending, shift * direction, lag, alone);
-                var judged = Judge(batch, shift * direction);
-                foreach (var (press, survived, rejoinedAfter, confounded) in judged)
-                {
-                    pending.Remove(press);
-                    if (confounded)
+                    if (open[p])
                     {
-                        // it had not rejoined when the next moved press came: judged again, alone
-                        alone[press] = true;
-                        pending.Add(press);
-                        pending.Sort();
-                        continue;
-                    }
-                    if (survived)
-                    {
-                        frames[press] = shift;
-                        lag[press] = rejoinedAfter + LagSpare;
-                    }
-                    else
-                    {
-                        open[press] = false;
+                        pending.Add(p);
                     }
                 }
+                while (pending.Count > 0)
+                {
+                    Foresee(pending, shift * direction, lag, alone);
+                    var batch = Batch(pending, shift * direction, lag, alone);
+                    var key = Key(batch, shift * direction);
+                    var trial = _started[key];
+                    trial.Urge();
+                    var reply = await trial.Result.ConfigureAwait(false);
+                    _started.Remove(key);
+                    if (reply is not { } judged)
+                    {
+                        return null;
+                    }
+                    Trials++;
+                    foreach (var (press, survived, rejoinedAfter, confounded) in TrialReply.Judged(judged))
+                    {
+                        pending.Remove(press);
+                        if (confounded)
+                        {
+                            // it had not rejoined when the next moved press came: judged again, alone
+                            alone[press] = true;
+                            pending.Add(press);
+                            pending.Sort();
+                            continue;
+                        }
+                        if (survived)
+                        {
+                            frames[press] = shift;
+                            lag[press] = rejoinedAfter + LagSpare;
+                        }
+                        else
+                        {
+                            open[press] = false;
+                        }
+                    }
+                }
             }
+            return frames;
         }
-        return frames;
+        finally
+        {
+            TakeBack();
+        }
     }
 
-    // first frame a moved press changes anything, and the last frame any of its edges acts, moved or not
-    private (int First, int Last) Span(int press, int shift)
+    /// <summary>Takes back every trial handed out ahead that has not started.</summary>
+    public void TakeBack() => Abandon(static _ => true);
+
+    private int[] Lags()
     {
-        var p = _presses[press];
-        var first = int.MaxValue;
-        var last = int.MinValue;
-        void Edge(int index)
-        {
-            var at = FrameOf(_taps[index].t);
-            first = Math.Min(first, Math.Min(at, at + shift));
-            last = Math.Max(last, Math.Max(at, at + shift));
-        }
-        if (p.MovesDown)
-        {
-            Edge(p.Down);
-        }
-        if (p.MovesUp)
-        {
-            Edge(p.Up);
-        }
-        return (first, last);
+        var lag = new int[_presses.Length];
+        Array.Fill(lag, FirstLag);
+        return lag;
     }
+
+    // every batch still to come at this shift if no press is confounded; the trials handed out before that are
+    // no longer among them are taken back where they have not started
+    private void Foresee(List<int> pending, int shift, int[] lag, bool[] alone)
+    {
+        var rest = new List<int>(pending);
+        var wanted = new HashSet<string>();
+        while (rest.Count > 0)
+        {
+            var batch = Batch(rest, shift, lag, alone);
+            var key = Key(batch, shift);
+            wanted.Add(key);
+            if (!_started.ContainsKey(key))
+            {
+                _started[key] = _judge([.. batch], shift);
+            }
+            foreach (var p in batch)
+            {
+                rest.Remove(p);
+            }
+        }
+        Abandon(key => !wanted.Contains(key));
+    }
+
+    private void Abandon(Func<string, bool> unwanted)
+    {
+        foreach (var (key, trial) in _started.ToList())
+        {
+            if (unwanted(key) && trial.Abandon())
+            {
+                _started.Remove(key);
+            }
+        }
+    }
+
+    private static string Key(List<int> batch, int shift) => shift + ":" + string.Join(',', batch);
 
     private List<int> Batch(List<int> pending, int shift, int[] lag, bool[] alone)
     {
@@ -115,7 +157,7 @@ internal sealed class PressWindows
         var free = int.MinValue;
         foreach (var p in pending)
         {
-            var span = Span(p, shift);
+            var span = _presses[p].Span(_taps, shift);
             if (batch.Count > 0 && (alone[p] || alone[batch[^1]] || span.First <= free))
             {
                 continue;
@@ -128,58 +170,5 @@ internal sealed class PressWindows
             }
         }
         return batch;
-    }
-
-    private List<(int Press, bool Survived, int RejoinedAfter, bool Confounded)> Judge(List<int> batch, int shift)
-    {
-        var track = (Tap[])_taps.Clone();
-        foreach (var p in batch)
-        {
-            _presses[p].MoveIn(track, shift * FrameSeconds);
-        }
-        var result = new List<(int, bool, int, bool)>();
-        var current = -1;
-        var rejoined = false;
-        var stopped = false;
-        bool Watch(int frame, RunState state)
-        {
-            if (current >= 0 && !rejoined && frame >= Span(batch[current], shift).Last
-                && frame < _exact.Length && state.Matches(_exact[frame]))
-            {
-                rejoined = true;
-                result.Add((batch[current], true, frame - Span(batch[current], shift).First, false));
-                if (current == batch.Count - 1)
-                {
-                    return true;
-                }
-            }
-            if (current + 1 < batch.Count && frame + 1 >= Span(batch[current + 1], shift).First)
-            {
-                if (current >= 0 && !rejoined)
-                {
-                    result.Add((batch[current], false, 0, true));
-                    stopped = true;
-                    return true;
-                }
-                current++;
-                rejoined = false;
-            }
-            return false;
-        }
-        Trials++;
-        var outcome = _host.Run(Press.Ordered(track), Watch);
-        if (stopped || (current >= 0 && rejoined && current == batch.Count - 1))
-        {
-            return result;
-        }
-        if (current >= 0 && !rejoined)
-        {
-            result.Add((batch[current], outcome.End == TrialEnd.Passed, outcome.Frame - Span(batch[current], shift).First, false));
-        }
-        else if (outcome.End != TrialEnd.Passed)
-        {
-            throw new InvalidOperationException($"a trial ended {outcome.End} at frame {outcome.Frame} with no moved press in play: the replay is not repeatable");
-        }
-        return result;
     }
 }

@@ -175,19 +175,35 @@ public sealed class Transform : Component
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
-        return _parent is null ? p : _parent.TransformPoint(p);
+        var t = this;
+        var p = local;
+        do
+        {
+            p = t.Turn(p * t._localScale) + t._localPosition;
+            t = t._parent;
+        }
+        while (t is not null);
+        return p;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = _parent is null ? world : _parent.InverseTransformPoint(world);
-        p = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
+        p = p - _localPosition;
+        if (!IsUnturned)
+        {
+            p = Vector3.Transform(p, Quaternion.Inverse(_localRotation));
+        }
         return new Vector3(
             _localScale.X == 0 ? 0 : p.X / _localScale.X,
             _localScale.Y == 0 ? 0 : p.Y / _localScale.Y,
             _localScale.Z == 0 ? 0 : p.Z / _localScale.Z);
     }
+
+    // most objects are never turned, and turning by the identity gives back the same point
+    private bool IsUnturned => _localRotation.X == 0f && _localRotation.Y == 0f && _localRotation.Z == 0f;
+
+    private Vector3 Turn(Vector3 v) => IsUnturned ? v : Vector3.Transform(v, _localRotation);
 
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
 

@@ -1,0 +1,134 @@
+using Plonkaroo.Game.Run;
+
+namespace Plonkaroo.Desktop.Validation;
+
+/// <summary>
+/// The trials of one level file with its solution, as a trial program plays them: the exact solution (whose
+/// state at every frame the moved presses are judged against), no taps, the whole track moved, one jittered
+/// run, or a batch of presses each moved on its own.
+/// </summary>
+internal sealed class LevelTrials
+{
+    private const int FrameLimit = 20000;
+
+    private readonly TrialHost _host;
+    private readonly Tap[] _taps;
+    private readonly Press[] _presses;
+    private RunState[]? _exact;
+
+    public LevelTrials(int level, string file, string tapsFile)
+    {
+        _host = new TrialHost(level, file, File.ReadAllText(file), FrameLimit);
+        _taps = TapTrack.Parse(File.ReadAllText(tapsFile), out var problem)?.taps
+            ?? throw new InvalidDataException(tapsFile + ": " + problem);
+        _presses = Press.Of(_taps);
+    }
+
+    /// <summary>The solution played exactly, its state kept for every frame.</summary>
+    public TrialOutcome Solve()
+    {
+        var exact = new List<RunState> { default };
+        var solved = _host.Run(_taps, (frame, state) =>
+        {
+            exact.Add(state);
+            return false;
+        });
+        _exact = [.. exact];
+        return solved;
+    }
+
+    public TrialEnd Untouched() => _host.Run([]).End;
+
+    /// <summary>Whether the run passes with every press moved by <paramref name="shift"/> frames at once.</summary>
+    public bool PassesMoved(int shift)
+    {
+        var track = (Tap[])_taps.Clone();
+        foreach (var press in _presses)
+        {
+            press.MoveIn(track, shift * Press.FrameSeconds);
+        }
+        return _host.Run(Press.Ordered(track)).End == TrialEnd.Passed;
+    }
+
+    /// <summary>Whether the run passes with every press moved at random by a normal spread, from this seed.</summary>
+    public bool PassesJittered(double spreadMs, int seed)
+    {
+        var random = new Random(seed);
+        var track = (Tap[])_taps.Clone();
+        foreach (var press in _presses)
+        {
+            press.MoveIn(track, (float)(Normal(random) * spreadMs / 1000.0));
+        }
+        return _host.Run(Press.Ordered(track)).End == TrialEnd.Passed;
+    }
+
+    /// <summary>
+    /// One trial with the presses of <paramref name="batch"/> moved by <paramref name="shift"/> frames, each
+    /// judged from its first moved frame until the run rejoins the exact one; the presses after a confounded one
+    /// are left unjudged.
+    /// </summary>
+    public List<Judged> Judge(int[] batch, int shift)
+    {
+        if (_exact is null)
+        {
+            Solve();
+        }
+        var exact = _exact!;
+        var track = (Tap[])_taps.Clone();
+        foreach (var p in batch)
+        {
+            _presses[p].MoveIn(track, shift * Press.FrameSeconds);
+        }
+        var result = new List<Judged>();
+        var current = -1;
+        var rejoined = false;
+        var stopped = false;
+        (int First, int Last) Span(int index) => _presses[batch[index]].Span(_taps, shift);
+        bool Watch(int frame, RunState state)
+        {
+            if (current >= 0 && !rejoined && frame >= Span(current).Last
+                && frame < exact.Length && state.Matches(exact[frame]))
+            {
+                rejoined = true;
+                result.Add(new Judged(batch[current], true, frame - Span(current).First, false));
+                if (current == batch.Length - 1)
+                {
+                    return true;
+                }
+            }
+            if (current + 1 < batch.Length && frame + 1 >= Span(current + 1).First)
+            {
+                if (current >= 0 && !rejoined)
+                {
+                    result.Add(new Judged(batch[current], false, 0, true));
+                    stopped = true;
+                    return true;
+                }
+                current++;
+                rejoined = false;
+            }
+            return false;
+        }
+        var outcome = _host.Run(Press.Ordered(track), Watch);
+        if (stopped || (current >= 0 && rejoined && current == batch.Length - 1))
+        {
+            return result;
+        }
+        if (current >= 0 && !rejoined)
+        {
+            result.Add(new Judged(batch[current], outcome.End == TrialEnd.Passed, outcome.Frame - Span(current).First, false));
+        }
+        else if (outcome.End != TrialEnd.Passed)
+        {
+            throw new InvalidOperationException($"a trial ended {outcome.End} at frame {outcome.Frame} with no moved press in play: the replay is not repeatable");
+        }
+        return result;
+    }
+
+    private static double Normal(Random random)
+    {
+        var u = 1.0 - random.NextDouble();
+        var v = random.NextDouble();
+        return Math.Sqrt(-2.0 * Math.Log(u)) * Math.Cos(2.0 * Math.PI * v);
+    }
+}
