@@ -118,12 +118,26 @@ internal sealed class LevelsCommand
             }
         }
 
+        // the exact runs' states, shared by the trial programs
+        var states = Directory.CreateTempSubdirectory("plonkaroo-trials-");
+        try
+        {
+            return Check(levels, request, states.FullName);
+        }
+        finally
+        {
+            states.Delete(recursive: true);
+        }
+    }
+
+    private int Check(List<(int Level, string File, string Taps, string Meta, double Floor)> levels, ValidateRequest request, string states)
+    {
         var clock = Stopwatch.StartNew();
         var checks = new List<(int Level, double Floor, LevelFacts? Facts, Task<LevelCheckResult> Result, string Taps)>();
         using var pool = new TrialPool(request.Jobs, TrialStart, _error);
         foreach (var (level, file, taps, meta, floor) in levels)
         {
-            var check = new LevelCheck(pool, level, file, taps).RunAsync(request.Most, request.Spread, JitterSeed, request.Runs);
+            var check = new LevelCheck(pool, level, file, taps, Path.Combine(states, level + ".states")).RunAsync(request.Most, request.Spread, JitterSeed, request.Runs);
             checks.Add((level, floor, Facts(file, meta), check, taps));
         }
 
@@ -233,10 +247,9 @@ internal sealed class LevelsCommand
         }
         start.ArgumentList.Add("levels");
         start.ArgumentList.Add("trial");
-        // a trial program plays the same few hundred methods for seconds on end: it does best with them fully
-        // compiled as soon as they are hot, rather than first instrumented and after a pause
-        start.Environment["DOTNET_TieredPGO"] = "0";
-        start.Environment["DOTNET_TC_CallCountingDelayMs"] = "0";
+        // a trial program plays the same methods for seconds on end: it spends less compiling each once, fully,
+        // than quickly first and again once hot (unless set otherwise)
+        start.Environment.TryAdd("DOTNET_TieredCompilation", "0");
         return start;
     }
 

@@ -4,8 +4,8 @@ namespace Plonkaroo.Desktop.Validation;
 
 /// <summary>
 /// Every trial of one level's check, handed to a pool of trial programs: the solution and no taps, each press's
-/// window early and late, the whole track moved, and the jittered runs. The press searches are handed out with
-/// the solution, so they do not wait on it unless it fails.
+/// window early and late, the whole track moved, and the jittered runs. The press searches start once the
+/// solution has passed and left its states for every trial program to judge against.
 /// </summary>
 internal sealed class LevelCheck
 {
@@ -13,9 +13,12 @@ internal sealed class LevelCheck
     private readonly int _level;
     private readonly string _file;
     private readonly string _tapsFile;
+    private readonly string _statesFile;
 
-    public LevelCheck(TrialPool pool, int level, string file, string tapsFile)
+    /// <param name="statesFile">where the exact run's states go, for every trial program judging a moved press</param>
+    public LevelCheck(TrialPool pool, int level, string file, string tapsFile, string statesFile)
     {
+        _statesFile = statesFile;
         _pool = pool;
         _level = level;
         _file = file;
@@ -35,8 +38,6 @@ internal sealed class LevelCheck
         var presses = taps is null ? [] : Press.Of(taps);
         var early = new PressWindows(taps ?? [], presses, (batch, shift) => Add(TrialJob.Judge, "early presses", TrialItem.Ahead, shift, batch));
         var late = new PressWindows(taps ?? [], presses, (batch, shift) => Add(TrialJob.Judge, "late presses", TrialItem.Ahead, shift, batch));
-        early.Foresee(-1);
-        late.Foresee(1);
         var movedEarly = MovedShifts(-1, most);
         var movedLate = MovedShifts(1, most);
 
@@ -63,8 +64,6 @@ internal sealed class LevelCheck
         }
         else
         {
-            early.TakeBack();
-            late.TakeBack();
             Array.ForEach(movedEarly, m => m.Abandon());
             Array.ForEach(movedLate, m => m.Abandon());
         }
@@ -80,7 +79,7 @@ internal sealed class LevelCheck
     }
 
     private TrialItem Add(string job, string what, int urgency, int shift = 0, int[]? batch = null, int seed = 0, double spread = 0) =>
-        _pool.Add(TrialWorker.Request(job, _level, _file, _tapsFile, shift, batch, seed, spread), what, _level, urgency);
+        _pool.Add(TrialWorker.Request(job, _level, _file, _tapsFile, _statesFile, shift, batch, seed, spread), what, _level, urgency);
 
     private Tap[]? ReadTaps()
     {

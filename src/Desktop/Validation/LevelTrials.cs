@@ -24,8 +24,11 @@ internal sealed class LevelTrials
         _presses = Press.Of(_taps);
     }
 
-    /// <summary>The solution played exactly, its state kept for every frame.</summary>
-    public TrialOutcome Solve()
+    /// <summary>
+    /// The solution played exactly, its state kept for every frame, and written to <paramref name="statesFile"/>
+    /// (if given) for the other trial programs.
+    /// </summary>
+    public TrialOutcome Solve(string? statesFile)
     {
         var exact = new List<RunState> { default };
         var solved = _host.Run(_taps, (frame, state) =>
@@ -34,6 +37,19 @@ internal sealed class LevelTrials
             return false;
         });
         _exact = [.. exact];
+        if (statesFile is not null)
+        {
+            var part = statesFile + "." + Environment.ProcessId;
+            using (var to = new BinaryWriter(File.Create(part)))
+            {
+                to.Write(_exact.Length);
+                foreach (var state in _exact)
+                {
+                    state.Write(to);
+                }
+            }
+            File.Move(part, statesFile, overwrite: true);
+        }
         return solved;
     }
 
@@ -67,13 +83,14 @@ internal sealed class LevelTrials
     /// judged from its first moved frame until the run rejoins the exact one; the presses after a confounded one
     /// are left unjudged.
     /// </summary>
-    public List<Judged> Judge(int[] batch, int shift)
+    public List<Judged> Judge(int[] batch, int shift, string? statesFile)
     {
-        if (_exact is null)
+        var exact = _exact ??= ReadStates(statesFile) ?? [];
+        if (exact.Length == 0)
         {
-            Solve();
+            Solve(null);
+            exact = _exact;
         }
-        var exact = _exact!;
         var track = (Tap[])_taps.Clone();
         foreach (var p in batch)
         {
@@ -123,6 +140,22 @@ internal sealed class LevelTrials
             throw new InvalidOperationException($"a trial ended {outcome.End} at frame {outcome.Frame} with no moved press in play: the replay is not repeatable");
         }
         return result;
+    }
+
+    // the exact run's states another trial program wrote, or null when it has not
+    private static RunState[]? ReadStates(string? statesFile)
+    {
+        if (statesFile is null || !File.Exists(statesFile))
+        {
+            return null;
+        }
+        using var from = new BinaryReader(File.OpenRead(statesFile));
+        var states = new RunState[from.ReadInt32()];
+        for (var i = 0; i < states.Length; i++)
+        {
+            states[i] = RunState.Read(from);
+        }
+        return states;
     }
 
     private static double Normal(Random random)

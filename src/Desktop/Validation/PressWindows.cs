@@ -33,9 +33,6 @@ internal sealed class PressWindows
     /// <summary>Trials the search used (not counting those handed out ahead and not needed).</summary>
     public int Trials { get; private set; }
 
-    /// <summary>Hands out the first shift's trials ahead of the search.</summary>
-    public void Foresee(int direction) => Foresee(Enumerable.Range(0, _presses.Length).ToList(), direction, Lags(), new bool[_presses.Length]);
-
     /// <summary>
     /// Per press, the most frames it may move in <paramref name="direction"/> (−1 early, +1 late), up to
     /// <paramref name="most"/>; null when a trial did not run.
@@ -101,12 +98,9 @@ internal sealed class PressWindows
         }
         finally
         {
-            TakeBack();
+            Abandon(static _ => true);
         }
     }
-
-    /// <summary>Takes back every trial handed out ahead that has not started.</summary>
-    public void TakeBack() => Abandon(static _ => true);
 
     private int[] Lags()
     {

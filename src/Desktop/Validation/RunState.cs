@@ -49,6 +49,35 @@ internal readonly record struct RunState(
             main is Flyer flyer && flyer.HoldDown);
     }
 
+    public void Write(BinaryWriter to)
+    {
+        to.Write(Mode);
+        to.Write(Position.X);
+        to.Write(Position.Y);
+        to.Write(VelocityY);
+        to.Write(Gravity);
+        to.Write(Turn);
+        to.Write(Below);
+        to.Write(Above);
+        to.Write(Down);
+        to.Write(Saved);
+        to.Write(ZigZag);
+        to.Write(Holding);
+    }
+
+    public static RunState Read(BinaryReader from) => new(
+        from.ReadInt32(),
+        new Vector2(from.ReadSingle(), from.ReadSingle()),
+        from.ReadSingle(),
+        from.ReadSingle(),
+        from.ReadSingle(),
+        from.ReadBoolean(),
+        from.ReadBoolean(),
+        from.ReadBoolean(),
+        from.ReadBoolean(),
+        from.ReadSingle(),
+        from.ReadBoolean());
+
     public bool Matches(in RunState other) =>
         Mode == other.Mode
         && Below == other.Below && Above == other.Above && Down == other.Down && Saved == other.Saved

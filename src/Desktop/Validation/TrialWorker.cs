@@ -9,7 +9,7 @@ namespace Plonkaroo.Desktop.Validation;
 /// </summary>
 internal static class TrialWorker
 {
-    public static string Request(string job, int level, string file, string taps, int shift = 0, int[]? batch = null, int seed = 0, double spread = 0)
+    public static string Request(string job, int level, string file, string taps, string states, int shift = 0, int[]? batch = null, int seed = 0, double spread = 0)
     {
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
@@ -19,6 +19,7 @@ internal static class TrialWorker
             json.WriteNumber("level", level);
             json.WriteString("file", file);
             json.WriteString("taps", taps);
+            json.WriteString("states", states);
             json.WriteNumber("shift", shift);
             json.WriteNumber("seed", seed);
             json.WriteNumber("spread", spread);
@@ -47,6 +48,8 @@ internal static class TrialWorker
         }
     }
 
+    private static string? States(JsonElement request) => request.TryGetProperty("states", out var states) ? states.GetString() : null;
+
     private static string Answer(string line, Dictionary<string, LevelTrials> levels)
     {
         using var buffer = new MemoryStream();
@@ -70,7 +73,7 @@ internal static class TrialWorker
                 switch (request.GetProperty("job").GetString())
                 {
                     case TrialJob.Solve:
-                        var solved = trials.Solve();
+                        var solved = trials.Solve(States(request));
                         json.WriteString(TrialReply.End, solved.End.ToString());
                         json.WriteNumber(TrialReply.Stars, solved.Stars);
                         break;
@@ -84,7 +87,7 @@ internal static class TrialWorker
                         json.WriteBoolean(TrialReply.Passed, trials.PassesJittered(request.GetProperty("spread").GetDouble(), request.GetProperty("seed").GetInt32()));
                         break;
                     case TrialJob.Judge:
-                        var judged = trials.Judge([.. request.GetProperty("batch").EnumerateArray().Select(p => p.GetInt32())], shift);
+                        var judged = trials.Judge([.. request.GetProperty("batch").EnumerateArray().Select(p => p.GetInt32())], shift, States(request));
                         json.WriteStartArray(TrialReply.Presses);
                         foreach (var (press, survived, rejoinedAfter, confounded) in judged)
                         {
