@@ -122,7 +122,7 @@ public sealed class RenderQueue
         }
         if (focused is not null && focused.IsActiveAndEnabled && focused.SceneObject.GetComponent<RectTransform>() is { } focusRect)
         {
-            AddOutline(focusRect, targetSize);
+            AddOutline(focused, focusRect, targetSize);
         }
         return new ReadOnlySpan<DrawItem>(_items, 0, _itemCount);
     }
@@ -356,7 +356,7 @@ public sealed class RenderQueue
     private static int FilledPixels(int pixels, float fill) => fill <= 0f ? 0 : Math.Max(1, (int)MathF.Round(pixels * fill));
 
     /// <summary>Nine patches: corners keep the border's size, edges stretch along one axis, the middle along both.</summary>
-    private void AddSliced(Image image, Sprite sprite, UiRect rect, Vector2 reference, Vector2 scale, Color color)
+    private void AddSliced(Component owner, Sprite sprite, UiRect rect, Vector2 reference, Vector2 scale, Color color)
     {
         var source = sprite.Rect;
         var border = sprite.Border;
@@ -385,7 +385,7 @@ public sealed class RenderQueue
                 // rows are counted from the top, canvas y from the bottom
                 var min = new Vector2(rect.X + targetX[column], rect.Y + rect.Height - targetY[row + 1]);
                 var size = new Vector2(width, height);
-                Append(DrawItem.Quad(image, sprite.Texture, patch, ToTarget(min, size, reference, scale), size * scale, color));
+                Append(DrawItem.Quad(owner, sprite.Texture, patch, ToTarget(min, size, reference, scale), size * scale, color));
             }
         }
     }
@@ -420,26 +420,22 @@ public sealed class RenderQueue
         }
     }
 
-    private void AddOutline(RectTransform target, Vector2 targetSize)
+    // The ring follows the element's shape: whole round for a disc, else sliced with the buttons' rounded corners.
+    private void AddOutline(Selectable focused, RectTransform target, Vector2 targetSize)
     {
-        const float Thickness = 3f;
+        const float Width = UiSprites.FocusRingWidth;
         var reference = ReferenceOf(target);
         var scale = targetSize / reference;
         var r = target.CanvasRect;
-        var outer = new UiRect(r.X - Thickness, r.Y - Thickness, r.Width + (2f * Thickness), r.Height + (2f * Thickness));
-        var sprite = PlainSprite.Value;
-        Span<UiRect> edges = stackalloc UiRect[]
+        var outer = new UiRect(r.X - Width, r.Y - Width, r.Width + (2f * Width), r.Height + (2f * Width));
+        if (focused.TargetGraphic is Image { Sprite: { } shape } && ReferenceEquals(shape, UiSprites.Disc))
         {
-            new(outer.X, outer.Y + outer.Height - Thickness, outer.Width, Thickness),
-            new(outer.X, outer.Y, outer.Width, Thickness),
-            new(outer.X, outer.Y + Thickness, Thickness, outer.Height - (2f * Thickness)),
-            new(outer.X + outer.Width - Thickness, outer.Y + Thickness, Thickness, outer.Height - (2f * Thickness)),
-        };
-        for (var i = 0; i < edges.Length; i++)
-        {
-            var size = new Vector2(edges[i].Width, edges[i].Height);
-            Append(DrawItem.Quad(target, sprite.Texture, sprite.Rect, ToTarget(edges[i].Min, size, reference, scale), size * scale, FocusOutlineColor));
+            var circle = UiSprites.FocusCircle;
+            var size = new Vector2(outer.Width, outer.Height);
+            Append(DrawItem.Quad(target, circle.Texture, circle.Rect, ToTarget(outer.Min, size, reference, scale), size * scale, FocusOutlineColor));
+            return;
         }
+        AddSliced(target, UiSprites.FocusRing, outer, reference, scale, FocusOutlineColor);
     }
 
     private static Vector2 ReferenceOf(RectTransform rect) =>

@@ -122,7 +122,7 @@ public class ImageGeometryTests : UiFixture
     }
 
     [Fact]
-    public void FocusedSelectable_IsOutlinedOnTop_AndNothingElse()
+    public void FocusedSelectable_IsRingedOnTop_WithRoundedCorners_AndNothingElse()
     {
         var button = NewImage(null).SceneObject.AddComponent<Button>();
         NewImage(null);
@@ -130,12 +130,41 @@ public class ImageGeometryTests : UiFixture
         Assert.Equal(2, Draw().Length);
 
         Assert.True(Host.Ui.Focus(button));
-        var drawn = Draw();
+        var ring = Draw()[2..];
 
-        Assert.Equal(6, drawn.Length);
-        Assert.All(drawn[2..], item => Assert.Equal(RenderQueue.FocusOutlineColor, item.Color));
-        // the top edge: 3 canvas pixels above and around the 200 × 100 rectangle
-        Assert.Equal((new Vector2(194, 1034), new Vector2(412, 6)), (drawn[2].Position, drawn[2].Size));
+        Assert.All(ring, item => Assert.Equal(RenderQueue.FocusOutlineColor, item.Color));
+        Assert.All(ring, item => Assert.Same(UiSprites.FocusRing.Texture, item.Texture));
+        // 3 canvas pixels around the 200 × 100 rectangle, its corners the ring's own rounded ones at full size
+        Assert.Equal((new Vector2(194, 1034), new Vector2(606, 1246)), Bounds(ring));
+        var corner = UiSprites.FocusRing.Border.X;
+        Assert.Contains(ring, item => item.Position == new Vector2(194, 1034) && item.Size == new Vector2(corner * 2f) && item.SourceRect.Width == (int)corner);
+    }
+
+    [Fact]
+    public void FocusedDisc_GetsARoundRing_OverItsWholeRectangle()
+    {
+        var image = NewImage(UiSprites.Disc);
+        var button = image.SceneObject.AddComponent<Button>();
+        Frame();
+
+        Assert.True(Host.Ui.Focus(button));
+        var ring = Draw()[1..];
+
+        var only = Assert.Single(ring);
+        Assert.Same(UiSprites.FocusCircle.Texture, only.Texture);
+        Assert.Equal((new Vector2(194, 1034), new Vector2(412, 212)), (only.Position, only.Size));
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(DrawItem[] items)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var item in items)
+        {
+            min = Vector2.Min(min, item.Position);
+            max = Vector2.Max(max, item.Position + item.Size);
+        }
+        return (min, max);
     }
 
     private static (PixelRect, Vector2, Vector2) Of(DrawItem item) => (item.SourceRect, item.Position, item.Size);
