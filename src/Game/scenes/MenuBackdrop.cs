@@ -17,7 +17,15 @@ namespace Plonkaroo.Game.Scenes;
 /// </summary>
 internal static class MenuBackdrop
 {
-    public const float TitleBarY = -58f;
+    public const float TitleBarY = -50f;
+
+    /// <summary>
+    /// Where the screens with a title bar keep their rings: small, between the home button and the title, above
+    /// the cards and tabs, so no row of cubes runs behind a label.
+    /// </summary>
+    public static readonly Vector2 TitleBarRingsCentre = new(0.22f, 0.882f);
+
+    public const float TitleBarRingsWidth = 0.156f;
 
     // the bars rise at most this share of the screen's height
     private const float BarShare = 0.16f;

@@ -37,7 +37,8 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         var art = SceneContent.Art;
-        MenuBackdrop.Place(Template(art), new Vector2(0.5f, 0.8f), 0.36f);
+        // the rings stand behind the name, their lowest row above the tagline
+        MenuBackdrop.Place(Template(art), new Vector2(0.5f, 0.86f), 0.28f);
     }
 
     private static SceneObject Template(ArtKit art)
@@ -51,7 +52,7 @@ public static class MenuScene
         shade.Color = Color.FromHex("#140A33").WithAlpha(0.55f);
         var title = Label(canvas, "Title", "PLONKAROO", 104f, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(1000f, 130f));
         title.Color = TitleColor;
-        Label(canvas, "Tagline", Tagline, 30f, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -188f), new Vector2(600f, 40f)).Color = Ink;
+        Label(canvas, "Tagline", Tagline, 30f, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(600f, 40f)).Color = Ink;
 
         var buttons = Element(canvas, "Buttons", Centre, new Vector2(0f, -74f), new Vector2(440f, 400f)).Transform;
         IconButton<LoadSceneButton>(buttons, ui, "Play", ButtonColor.Green, "play", "Play", new Vector2(0.5f, 1f), PlayPosition, MenuButtonSize).sceneName = SceneName.SelectLevel;

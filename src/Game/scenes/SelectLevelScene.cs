@@ -25,7 +25,7 @@ public static class SelectLevelScene
 
     public static readonly Vector2 PagerSize = new(1120f, 420f);
     public static readonly Vector2 CardSize = new(250f, 340f);
-    public static readonly Vector2 CellSize = new(220f, 250f);
+    public static readonly Vector2 CellSize = new(220f, 280f);
     public const float StripWidth = 1200f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -35,7 +35,7 @@ public static class SelectLevelScene
 
     public static void Register(GameHost host) => host.Scenes.Register(NAME, Build);
 
-    public static void Build(Scene scene) => MenuBackdrop.Place(Template(SceneContent.Art), new Vector2(0.86f, 0.8f), 0.2f);
+    public static void Build(Scene scene) => MenuBackdrop.Place(Template(SceneContent.Art), MenuBackdrop.TitleBarRingsCentre, MenuBackdrop.TitleBarRingsWidth);
 
     private static SceneObject Template(ArtKit art)
     {
@@ -71,7 +71,8 @@ public static class SelectLevelScene
         var snap = pager.AddComponent<HorizontalScrollSnap>();
         var pages = Stretched(pager.Transform, "Pages");
         snap.Content = pages.GetComponent<RectTransform>();
-        snap.PageWidth = PagerSize.X;
+        // pages stand a whole screen apart, so no card of the next page peeks in at the edge
+        snap.PageWidth = Canvas.DefaultWidth;
 
         var dots = Element(parent, "Pagination", new Vector2(0.5f, 0f), new Vector2(0f, 108f), new Vector2(300f, 24f));
         var row = dots.AddComponent<HorizontalLayoutGroup>();
@@ -206,25 +207,25 @@ public static class SelectLevelScene
     private static void Carousel(Transform parent, UiArt ui)
     {
         var scroller = parent.SceneObject.AddComponent<LevelScroller>();
-        var (strip, controller, cells) = CarouselBuilder.Strip(parent, new Vector2(0f, 60f), new Vector2(StripWidth, 300f), CellSize);
+        var (strip, controller, cells) = CarouselBuilder.Strip(parent, new Vector2(0f, 45f), new Vector2(StripWidth, 320f), CellSize);
         var view = strip.AddComponent<LevelScrollView>();
         CarouselBuilder.Configure(view, controller, cells, Cell(ui));
         scroller.m_ScrollView = view;
 
-        var title = Label(parent, "LevelName", string.Empty, 44f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, -142f), new Vector2(800f, 60f));
+        var title = Label(parent, "LevelName", string.Empty, 44f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, -152f), new Vector2(800f, 60f));
         title.Color = Gold;
         scroller.m_TitleName = title;
-        scroller.m_Author = Label(parent, "Artist", string.Empty, 28f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, -190f), new Vector2(800f, 40f));
+        scroller.m_Author = Label(parent, "Artist", string.Empty, 28f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, -196f), new Vector2(800f, 40f));
 
-        scroller.m_PrevCellButton = IconButton<BaseAnimation>(parent, ui, "PreviousLevel", ButtonColor.Pink, "left", string.Empty, new Vector2(0f, 0.5f), new Vector2(24f, 60f), new Vector2(72f, 110f)).GetComponent<Button>();
-        scroller.m_NextCellButton = IconButton<BaseAnimation>(parent, ui, "NextLevel", ButtonColor.Pink, "right", string.Empty, new Vector2(1f, 0.5f), new Vector2(-24f, 60f), new Vector2(72f, 110f)).GetComponent<Button>();
+        scroller.m_PrevCellButton = IconButton<BaseAnimation>(parent, ui, "PreviousLevel", ButtonColor.Pink, "left", string.Empty, new Vector2(0f, 0.5f), new Vector2(24f, 45f), new Vector2(72f, 110f)).GetComponent<Button>();
+        scroller.m_NextCellButton = IconButton<BaseAnimation>(parent, ui, "NextLevel", ButtonColor.Pink, "right", string.Empty, new Vector2(1f, 0.5f), new Vector2(-24f, 45f), new Vector2(72f, 110f)).GetComponent<Button>();
 
         var play = IconButton<CarouselPlayButton>(parent, ui, "Play", ButtonColor.Green, "play", "Play", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 84f));
         play.scroller = scroller;
         scroller.m_PlayButton = play.GetComponent<Button>();
         scroller.m_UnlockButton = IconButton<BaseAnimation>(parent, ui, "Unlock", ButtonColor.Orange, "lock", "Unlock", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 84f)).GetComponent<Button>();
 
-        var hand = Element(parent, "Hand", Centre, new Vector2(0f, -92f), new Vector2(420f, 40f));
+        var hand = Element(parent, "Hand", Centre, new Vector2(0f, -116f), new Vector2(420f, 40f));
         Label(hand.Transform, "Text", "drag the levels or use the arrows", 24f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(420f, 40f)).Color = SoftInk;
         scroller.m_Hand = hand;
     }
@@ -237,12 +238,12 @@ public static class SelectLevelScene
 
         (view.m_SelectImage, view.m_BgImage, view.m_Button, view.m_AnimationButton) = CarouselBuilder.Frame(cell.Transform, ui, ButtonColor.Orange);
 
-        var number = Label(cell.Transform, "Number", "1", 110f, TextAnchor.MiddleCenter, Top, new Vector2(0f, -30f), new Vector2(200f, 130f));
+        var number = Label(cell.Transform, "Number", "1", 104f, TextAnchor.MiddleCenter, Top, new Vector2(0f, -24f), new Vector2(200f, 130f));
         number.Color = Gold;
         view.m_Message = number;
         view.m_ImgLock = Picture(cell.Transform, "Lock", ui.Icon("lock"), Top, new Vector2(0f, -40f), new Vector2(110f, 110f));
 
-        var bar = Element(cell.Transform, "Progress", Top, new Vector2(0f, -172f), new Vector2(180f, 30f));
+        var bar = Element(cell.Transform, "Progress", Top, new Vector2(0f, -162f), new Vector2(180f, 30f));
         var track = bar.AddComponent<Image>();
         track.Sprite = ui.ProgressBack;
         track.Type = ImageType.Sliced;
@@ -253,7 +254,8 @@ public static class SelectLevelScene
         fill.RaycastTarget = false;
         view.m_Progress = fill;
         view.m_Percent = Label(bar.Transform, "Percent", "0%", 22f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 1f), new Vector2(190f, 30f));
-        view.m_Attempt = Stat(cell.Transform, "Attempts", "Attempts", -212f, 90f);
+        view.m_Attempt = Stat(cell.Transform, "Attempts", "Attempts", -202f, 90f);
+        view.m_Practice = Stat(cell.Transform, "Practice", "Practice", -228f, 90f);
         return cell;
     }
 
@@ -262,7 +264,7 @@ public static class SelectLevelScene
         var (_, popup, root) = Popup<PopupConfirmPlay>(canvas, nameof(PopupConfirmPlay), Dim, fades: true);
         popup.timeShow = GeneralPopups.PopInSeconds;
         popup.timeHide = GeneralPopups.PopOutSeconds;
-        var panel = Panel(root.Transform, ui, new Vector2(760f, 560f)).Transform;
+        var panel = Panel(root.Transform, ui, new Vector2(820f, 560f)).Transform;
         var title = Label(panel, "Title", string.Empty, 50f, TextAnchor.MiddleCenter, Top, new Vector2(0f, -52f), new Vector2(620f, 70f));
         title.Color = Gold;
         popup.m_TitleSong = title;
@@ -278,9 +280,9 @@ public static class SelectLevelScene
         popup.m_TwitterButtton = Link(panel, ui, "Twitter", ButtonColor.Blue, "chat", 50f, size);
         popup.m_FbButton = Link(panel, ui, "Facebook", ButtonColor.Blue, "people", 150f, size);
         var bottom = new Vector2(0.5f, 0f);
-        popup.m_PracticeButton = IconButton<BaseAnimation>(panel, ui, "Practice", ButtonColor.Pink, "marker", "Practice", bottom, new Vector2(-250f, 36f), new Vector2(220f, 80f)).GetComponent<Button>();
+        popup.m_PracticeButton = IconButton<BaseAnimation>(panel, ui, "Practice", ButtonColor.Pink, "marker", "Practice", bottom, new Vector2(-265f, 36f), new Vector2(220f, 80f)).GetComponent<Button>();
         popup.m_PlayButton = IconButton<BaseAnimation>(panel, ui, "Play", ButtonColor.Green, "play", "Play", bottom, new Vector2(0f, 36f), new Vector2(250f, 88f)).GetComponent<Button>();
-        popup.m_WatchBestButton = IconButton<BaseAnimation>(panel, ui, "WatchBest", ButtonColor.Blue, "video", "Watch best", bottom, new Vector2(250f, 36f), new Vector2(220f, 80f)).GetComponent<Button>();
+        popup.m_WatchBestButton = IconButton<BaseAnimation>(panel, ui, "WatchBest", ButtonColor.Blue, "video", "Watch best", bottom, new Vector2(265f, 36f), new Vector2(220f, 80f)).GetComponent<Button>();
     }
 
     private static Text Row(Transform panel, string label, float y)

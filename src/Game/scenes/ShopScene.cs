@@ -38,7 +38,7 @@ public static class ShopScene
 
     public static void Build(Scene scene)
     {
-        var screen = MenuBackdrop.Place(Template(SceneContent.Art), new Vector2(0.86f, 0.8f), 0.2f);
+        var screen = MenuBackdrop.Place(Template(SceneContent.Art), MenuBackdrop.TitleBarRingsCentre, MenuBackdrop.TitleBarRingsWidth);
         // the one-at-a-time screen edits the kept lists, which exist only once the managers are in the scene
         var manager = SkinManager.Instance;
         var pickers = screen.GetComponentsInChildren<SelectCharacter>(includeInactive: true);
@@ -98,7 +98,7 @@ public static class ShopScene
         var kinds = new[] { CharacterKind.Jumper, CharacterKind.Roller, CharacterKind.ZigZag, CharacterKind.TapFlyer, CharacterKind.Flyer };
         for (var i = 0; i < tabs.Length; i++)
         {
-            tabs[i] = Tab(parent, TabNames[i], art.Characters[kinds[i]].Skins[0], new Vector2((i - 2) * 150f, -190f));
+            tabs[i] = Tab(parent, TabNames[i], art.Characters[kinds[i]].Skins[0], new Vector2((i - 2) * 150f, -196f));
         }
         handler.m_PlayerDataButton = tabs[0];
         handler.m_RollerDatalButton = tabs[1];
@@ -106,34 +106,38 @@ public static class ShopScene
         handler.m_JumperButton = tabs[3];
         handler.m_FlyerDataButton = tabs[4];
 
-        var (strip, controller, cells) = CarouselBuilder.Strip(parent, new Vector2(0f, -44f), new Vector2(StripWidth, 260f), CellSize);
+        var (strip, controller, cells) = CarouselBuilder.Strip(parent, new Vector2(0f, -50f), new Vector2(StripWidth, 260f), CellSize);
         var view = strip.AddComponent<SkinScrollView>();
         CarouselBuilder.Configure(view, controller, cells, Cell(ui));
         handler.m_ScrollView = view;
 
-        handler.m_PrevCellButton = IconButton<BaseAnimation>(parent, ui, "PreviousSkin", ButtonColor.Pink, "left", string.Empty, new Vector2(0f, 0.5f), new Vector2(40f, -44f), new Vector2(72f, 110f)).GetComponent<Button>();
-        handler.m_NextCellButton = IconButton<BaseAnimation>(parent, ui, "NextSkin", ButtonColor.Pink, "right", string.Empty, new Vector2(1f, 0.5f), new Vector2(-40f, -44f), new Vector2(72f, 110f)).GetComponent<Button>();
+        handler.m_PrevCellButton = IconButton<BaseAnimation>(parent, ui, "PreviousSkin", ButtonColor.Pink, "left", string.Empty, new Vector2(0f, 0.5f), new Vector2(40f, -50f), new Vector2(72f, 110f)).GetComponent<Button>();
+        handler.m_NextCellButton = IconButton<BaseAnimation>(parent, ui, "NextSkin", ButtonColor.Pink, "right", string.Empty, new Vector2(1f, 0.5f), new Vector2(-40f, -50f), new Vector2(72f, 110f)).GetComponent<Button>();
 
         var chosen = Element(parent, "Chosen", Centre, new Vector2(0f, -224f), new Vector2(260f, 64f));
         Picture(chosen.Transform, "Star", ui.Icon("star_earned"), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(52f, 52f));
         Label(chosen.Transform, "Text", "Chosen", 34f, TextAnchor.MiddleCenter, Centre, new Vector2(24f, 0f), new Vector2(180f, 56f)).Color = Gold;
         handler.m_SelectEffect = chosen;
         handler.m_UnlockButton = IconButton<BaseAnimation>(parent, ui, "Unlock", ButtonColor.Orange, "video", "Watch to unlock", Centre, new Vector2(0f, -224f), new Vector2(380f, 84f)).GetComponent<Button>();
+        // the selection readout is for whoever debugs the carousel, kept out of the player's sight
         var info = Label(parent, "Info", string.Empty, 20f, TextAnchor.MiddleLeft, new Vector2(0f, 0f), new Vector2(24f, 18f), new Vector2(400f, 28f));
-        info.Color = SoftInk.WithAlpha(0.7f);
+        info.SceneObject.SetActive(false);
         handler.m_SelectedItemInfo = info;
     }
 
     private static LoadDataButton Tab(Transform parent, string name, Sprite icon, Vector2 position)
     {
-        var holder = Element(parent, name + " Tab", Top, position + new Vector2(0f, 46f), new Vector2(110f, 110f));
+        // the active tab grows: about its middle, and with its name beside it rather than on it, so the name keeps
+        // its size and its row with the others
+        var holder = Element(parent, name + " Tab", Top, position + new Vector2(0f, -9f), new Vector2(110f, 110f));
+        holder.GetComponent<RectTransform>()!.Pivot = Centre;
+        Label(parent, name + " Name", name, 22f, TextAnchor.MiddleCenter, Top, position + new Vector2(0f, -76f), new Vector2(140f, 30f));
         var ring = Stretched(holder.Transform, "Ring").AddComponent<Image>();
         ring.Sprite = UiSprites.Disc;
         ring.Color = Ring.WithAlpha(0.5f);
         var button = holder.AddComponent<Button>();
         button.TargetGraphic = ring;
         var picture = Picture(holder.Transform, "Icon", icon, Centre, Vector2.Zero, new Vector2(78f, 78f));
-        Label(holder.Transform, "Name", name, 22f, TextAnchor.MiddleCenter, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(140f, 30f));
         var tab = holder.AddComponent<LoadDataButton>();
         tab.m_BGImage = ring;
         tab.m_Button = button;

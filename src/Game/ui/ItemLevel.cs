@@ -71,8 +71,7 @@ public sealed class ItemLevel : Behaviour
         Show(txtLevel, Text(mIdLevel + 1));
         Show(m_TxtHelper, Text(levelInfo.UseNumHelper));
         Show(txtPercentFinished, Text(levelInfo.Percent) + SUFFIX_PERCENT);
-        var levels = SkinManager.Instance == null ? null : SkinManager.Instance.Levels;
-        Show(txtPractice, Text(levels?.PracticePercent(levelInfo.Index) ?? 0) + SUFFIX_PERCENT);
+        Show(txtPractice, PracticeText(levelInfo.Index));
 
         objCommingSoon?.SetActive(isCommingSoon);
         objLock?.SetActive(!unlocked && !isCommingSoon);
@@ -99,6 +98,13 @@ public sealed class ItemLevel : Behaviour
         {
             m_Stars[i].Sprite = m_StarOn;
         }
+    }
+
+    /// <summary>Practice's best percentage on <paramref name="level"/> as the level screens show it, "0%" with no level list.</summary>
+    public static string PracticeText(int level)
+    {
+        var levels = SkinManager.Instance == null ? null : SkinManager.Instance.Levels;
+        return Text(levels?.PracticePercent(level) ?? 0) + SUFFIX_PERCENT;
     }
 
     public void Click()

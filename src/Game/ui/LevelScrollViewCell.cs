@@ -25,6 +25,9 @@ public sealed class LevelScrollViewCell : CarouselCell<SkinLevel, LevelScrollVie
     /// <summary>The level's attempts; shown beside its percentage.</summary>
     public Text? m_Attempt;
 
+    /// <summary>Practice's best percentage on the level, as its card in the grid shows it.</summary>
+    public Text? m_Practice;
+
     public SkinLevel? LevelData => Data;
 
     protected override Animator? PositionAnimator => m_Animator;
@@ -57,6 +60,10 @@ public sealed class LevelScrollViewCell : CarouselCell<SkinLevel, LevelScrollVie
         if (m_Attempt != null)
         {
             m_Attempt.Content = data.Attempt.ToString(CultureInfo.InvariantCulture);
+        }
+        if (m_Practice != null)
+        {
+            m_Practice.Content = ItemLevel.PracticeText(DataIndex);
         }
         if (m_BgImage != null)
         {

@@ -1,4 +1,5 @@
 using Plonkaroo.Engine.Objects;
+using Plonkaroo.Engine.UI;
 using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Platform;
 using Plonkaroo.Game.Scenes;
@@ -32,6 +33,21 @@ public class CharacterScreenTests : MenuScreenFixture
         Assert.Equal(new[] { true, false, false, false, false }, tabs.Select(t => t.IsActive));
         Assert.Equal(new[] { 1.2f, 1f, 1f, 1f, 1f }, tabs.Select(t => MathF.Round(t.Transform.LocalScale.X, 3)));
         Assert.Equal(new[] { 1f, 0.5f, 0.5f, 0.5f, 0.5f }, tabs.Select(t => MathF.Round(t.m_Icon!.Color.A, 3)));
+    }
+
+    [Fact]
+    public void ActiveTab_GrowsAboutItsMiddle_WhileEveryNameKeepsItsSizeAndRow()
+    {
+        Host.RunSeconds(0.6f);
+
+        var tabs = ShopScene.TabNames.Select(n => Find<RectTransform>(n + " Tab").CanvasRect).ToArray();
+        var names = ShopScene.TabNames.Select(n => Find<Text>(n + " Name")).ToArray();
+
+        Assert.Equal(132f, tabs[0].Height, 2);
+        Assert.All(tabs, tab => Assert.Equal(tabs[1].Center.Y, tab.Center.Y, 2));
+        Assert.All(names, name => Assert.Equal(names[1].RectTransform.CanvasRect, name.RectTransform.CanvasRect with { X = names[1].RectTransform.CanvasRect.X }));
+        Assert.All(names, name => Assert.Equal(names[1].ResolvedFontSize, name.ResolvedFontSize));
+        Assert.All(names.Zip(tabs), pair => Assert.True(pair.First.RectTransform.CanvasRect.Max.Y <= pair.Second.Min.Y, pair.First.Content + " runs into its tab"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Plonkaroo.Engine.Objects;
+using Plonkaroo.Engine.UI;
 using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Scenes;
 using Plonkaroo.Game.UI;
@@ -139,6 +140,31 @@ public class LevelScreenTests : MenuScreenFixture
 
         Assert.False(Confirm.IsHided);
         Assert.Equal(0, Levels.CurrentLevel);
+    }
+
+    [Fact]
+    public void Grid_ShowsOnlyTheCurrentPagesCards_OnTheScreen()
+    {
+        Host.RunSeconds(0.5f);
+        var screen = new UiRect(0f, 0f, Canvas.DefaultWidth, Canvas.DefaultHeight);
+
+        var shown = Items.Where(i => Overlaps(i.GetComponent<RectTransform>()!.CanvasRect, screen)).Select(i => i.IdLevel);
+
+        Assert.Equal(new[] { 0, 1, 2, 3 }, shown);
+    }
+
+    [Fact]
+    public void CarouselCell_ShowsPracticesBest_AsTheGridCardDoes()
+    {
+        Levels.CurrentLevel = 0;
+        Assert.True(Levels.SavePracticePercent(37));
+        ReloadScreen();
+        ShowCarousel();
+
+        var cell = Scroller.m_ScrollView!.GetComponentsInChildren<LevelScrollViewCell>().Single(c => c.LevelData == Levels.Data(0));
+
+        Assert.Equal("37%", cell.m_Practice!.Content);
+        Assert.Equal(Items[0].txtPractice!.Content, cell.m_Practice.Content);
     }
 
     private void ShowCarousel()

@@ -45,6 +45,9 @@ public abstract class MenuScreenFixture : HostFixture
         Host.RunFrame();
     }
 
+    protected static bool Overlaps(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     protected static T Find<T>(string objectName) where T : class =>
         SceneObject.Find(objectName)?.GetComponent<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name + " on " + objectName);
 }
