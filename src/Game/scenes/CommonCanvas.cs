@@ -23,6 +23,12 @@ public static class CommonCanvas
     public const float CountStepSeconds = 0.75f;
     public const float CountSize = 150f;
 
+    /// <summary>
+    /// Where the notification bar starts on every screen: across the top, so that by the time it is fully there,
+    /// halfway up its rise, it stands over the screen's title, clear of the buttons and the character tabs.
+    /// </summary>
+    public static readonly Vector2 NotificationAnchor = new(0.5f, 1f - (92f / Canvas.DefaultHeight));
+
     private static readonly Color CountInk = Color.FromHex("#FFD23F");
     private static readonly Color Cover = Color.FromHex("#0B0820").WithAlpha(0f);
 
@@ -105,7 +111,7 @@ public static class CommonCanvas
         holder.GetComponent<Image>()!.RaycastTarget = false;
         var bar = Element(root.Transform, "Bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 88f));
         var place = bar.GetComponent<RectTransform>()!;
-        place.AnchorMin = place.AnchorMax = new Vector2(0.5f, 0.62f);
+        place.AnchorMin = place.AnchorMax = NotificationAnchor;
         var back = bar.AddComponent<Image>();
         back.Sprite = ui.Panel;
         back.Type = ImageType.Sliced;

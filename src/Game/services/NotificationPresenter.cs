@@ -15,15 +15,11 @@ public sealed class NotificationPresenter : Behaviour
     public const float MessageSeconds = 3f;
     public const string OpenHint = "  -  click to open";
 
-    /// <summary>Where a push's bar stands: near the top, clear of the screens' own buttons it stays over for a while.</summary>
-    public static readonly System.Numerics.Vector2 PushAnchor = new(0.5f, 0.88f);
-
     private readonly Queue<PushNotification> m_Waiting = new();
     private Action<PushNotification>? m_OnArrived;
     private Action<string>? m_OnShared;
     private LocalPushService? m_Push;
     private ClipboardShareDialog? m_Share;
-    private System.Numerics.Vector2? m_MessageAnchor;
 
     /// <summary>The push on the bar now, until the bar goes or a message takes over.</summary>
     public PushNotification? Showing { get; private set; }
@@ -93,7 +89,6 @@ public sealed class NotificationPresenter : Behaviour
     private void ShowPush(PopupNotification notify, PushNotification push)
     {
         var bar = notify.Bar;
-        Place(bar, PushAnchor);
         notify.ShowText(push.payload.body + OpenHint, PushSeconds);
         Showing = push;
         if (bar != null && bar.GetComponent<NotificationClick>() == null)
@@ -111,23 +106,8 @@ public sealed class NotificationPresenter : Behaviour
             return;
         }
         Showing = null;
-        if (m_MessageAnchor is { } anchor)
-        {
-            Place(notify.Bar, anchor);
-        }
         notify.ShowText(text, MessageSeconds);
         SetTakesPointer(notify, false);
-    }
-
-    private void Place(Engine.UI.RectTransform? bar, System.Numerics.Vector2 anchor)
-    {
-        if (bar == null)
-        {
-            return;
-        }
-        m_MessageAnchor ??= bar.AnchorMin;
-        bar.AnchorMin = anchor;
-        bar.AnchorMax = anchor;
     }
 
     // only the bar catches the pointer: the popup's own full-screen image never does
