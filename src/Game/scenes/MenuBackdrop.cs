@@ -23,7 +23,7 @@ internal static class MenuBackdrop
     /// Where the screens with a title bar keep their rings: small, between the home button and the title, above
     /// the cards and tabs, so no row of cubes runs behind a label.
     /// </summary>
-    public static readonly Vector2 TitleBarRingsCentre = new(0.22f, 0.882f);
+    public static readonly Vector2 TitleBarRingsCentre = new(0.22f, 0.89f);
 
     public const float TitleBarRingsWidth = 0.156f;
 

@@ -23,11 +23,13 @@ public static class MenuScene
 
     public const string Tagline = "tap to the beat";
 
-    public static readonly Vector2 MenuButtonSize = new(400f, 88f);
+    public static readonly Vector2 MenuButtonSize = new(440f, 88f);
     public static readonly Vector2 PlayPosition = new(0f, -16f);
     public static readonly Vector2 CharactersPosition = new(0f, -120f);
-    public static readonly Vector2 SettingsPosition = new(-102f, -224f);
-    public static readonly Vector2 AboutPosition = new(102f, -224f);
+    public static readonly Vector2 SettingsPosition = new(-114f, -224f);
+    public static readonly Vector2 AboutPosition = new(114f, -224f);
+
+    private const float PairLabelSize = 26f;
 
     private static readonly Color TitleColor = Color.FromHex("#FFE36E");
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -54,12 +56,14 @@ public static class MenuScene
         title.Color = TitleColor;
         Label(canvas, "Tagline", Tagline, 30f, TextAnchor.MiddleCenter, new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(600f, 40f)).Color = Ink;
 
-        var buttons = Element(canvas, "Buttons", Centre, new Vector2(0f, -74f), new Vector2(440f, 400f)).Transform;
+        var buttons = Element(canvas, "Buttons", Centre, new Vector2(0f, -74f), new Vector2(MenuButtonSize.X, 400f)).Transform;
         IconButton<LoadSceneButton>(buttons, ui, "Play", ButtonColor.Green, "play", "Play", new Vector2(0.5f, 1f), PlayPosition, MenuButtonSize).sceneName = SceneName.SelectLevel;
         IconButton<LoadSceneButton>(buttons, ui, "Characters", ButtonColor.Pink, "star_earned", "Characters", new Vector2(0.5f, 1f), CharactersPosition, MenuButtonSize).sceneName = SceneName.Shop;
         var half = new Vector2((MenuButtonSize.X - 16f) * 0.5f, 76f);
         var openSettings = IconButton<ShowPopupButton>(buttons, ui, "Settings", ButtonColor.Blue, "settings", "Settings", new Vector2(0.5f, 1f), SettingsPosition, half);
         var openAbout = IconButton<ShowPopupButton>(buttons, ui, "About", ButtonColor.Orange, "info", "About", new Vector2(0.5f, 1f), AboutPosition, half);
+        // the pair shares one label size, the one "Settings" fits at beside its gear
+        ShareLabelSize(PairLabelSize, openSettings, openAbout);
 
         var row = Element(canvas, ServiceRowName, new Vector2(1f, 0f), new Vector2(-28f, 24f), new Vector2(520f, 84f));
         var layout = row.AddComponent<HorizontalLayoutGroup>();

@@ -28,6 +28,9 @@ public static class SelectLevelScene
     public static readonly Vector2 CellSize = new(220f, 280f);
     public const float StripWidth = 1200f;
 
+    // "Watch best" fits its button at this size; "Practice" beside it matches
+    private const float SideLabelSize = 25f;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Color Gold = Color.FromHex("#FFD23F");
@@ -264,7 +267,7 @@ public static class SelectLevelScene
         var (_, popup, root) = Popup<PopupConfirmPlay>(canvas, nameof(PopupConfirmPlay), Dim, fades: true);
         popup.timeShow = GeneralPopups.PopInSeconds;
         popup.timeHide = GeneralPopups.PopOutSeconds;
-        var panel = Panel(root.Transform, ui, new Vector2(820f, 560f)).Transform;
+        var panel = Panel(root.Transform, ui, new Vector2(860f, 560f)).Transform;
         var title = Label(panel, "Title", string.Empty, 50f, TextAnchor.MiddleCenter, Top, new Vector2(0f, -52f), new Vector2(620f, 70f));
         title.Color = Gold;
         popup.m_TitleSong = title;
@@ -280,9 +283,13 @@ public static class SelectLevelScene
         popup.m_TwitterButtton = Link(panel, ui, "Twitter", ButtonColor.Blue, "chat", 50f, size);
         popup.m_FbButton = Link(panel, ui, "Facebook", ButtonColor.Blue, "people", 150f, size);
         var bottom = new Vector2(0.5f, 0f);
-        popup.m_PracticeButton = IconButton<BaseAnimation>(panel, ui, "Practice", ButtonColor.Pink, "marker", "Practice", bottom, new Vector2(-265f, 36f), new Vector2(220f, 80f)).GetComponent<Button>();
+        var side = new Vector2(240f, 80f);
+        var practice = IconButton<BaseAnimation>(panel, ui, "Practice", ButtonColor.Pink, "marker", "Practice", bottom, new Vector2(-290f, 36f), side);
         popup.m_PlayButton = IconButton<BaseAnimation>(panel, ui, "Play", ButtonColor.Green, "play", "Play", bottom, new Vector2(0f, 36f), new Vector2(250f, 88f)).GetComponent<Button>();
-        popup.m_WatchBestButton = IconButton<BaseAnimation>(panel, ui, "WatchBest", ButtonColor.Blue, "video", "Watch best", bottom, new Vector2(265f, 36f), new Vector2(220f, 80f)).GetComponent<Button>();
+        var watchBest = IconButton<BaseAnimation>(panel, ui, "WatchBest", ButtonColor.Blue, "video", "Watch best", bottom, new Vector2(290f, 36f), side);
+        ShareLabelSize(SideLabelSize, practice, watchBest);
+        popup.m_PracticeButton = practice.GetComponent<Button>();
+        popup.m_WatchBestButton = watchBest.GetComponent<Button>();
     }
 
     private static Text Row(Transform panel, string label, float y)

@@ -105,6 +105,15 @@ internal static class UiBuilder
         return (holder, popup, root);
     }
 
+    /// <summary>Sets the label size of buttons that stand side by side, so their words match where best fit would shrink only one.</summary>
+    public static void ShareLabelSize(float size, params ReadOnlySpan<Component> buttons)
+    {
+        foreach (var button in buttons)
+        {
+            button.GetComponentInChildren<Text>()!.FontSize = size;
+        }
+    }
+
     /// <summary>A pill button of the art kit with an icon and a label, either of them empty; the behaviour on it does the work.</summary>
     public static T IconButton<T>(Transform parent, UiArt ui, string name, ButtonColor color, string icon, string label, Vector2 anchor, Vector2 position, Vector2 size)
         where T : BaseAnimation, new()
@@ -124,7 +133,8 @@ internal static class UiBuilder
         }
         if (hasLabel)
         {
-            var textLeft = iconSize > 0f ? iconX + (iconSize * 0.5f) : (-size.X * 0.5f) + (size.Y * 0.3f);
+            // a label that best fit grows to its box still keeps a gap from the icon
+            var textLeft = iconSize > 0f ? iconX + (iconSize * 0.5f) + (size.Y * 0.08f) : (-size.X * 0.5f) + (size.Y * 0.3f);
             var width = (size.X * 0.5f) - textLeft - (size.Y * 0.3f);
             Label(holder.Transform, "Label", label, LabelSize, TextAnchor.MiddleCenter, new Vector2(0.5f, 0.5f), new Vector2(textLeft + (width * 0.5f), 2f), new Vector2(width, size.Y * 0.7f));
         }
