@@ -54,7 +54,9 @@ public static class ComfortPopups
         OffsetRow(panel.Transform, ui, "Audio offset", TimingSettings.KEY_AUDIO_OFFSET, y);
         y -= RowStep;
         OffsetRow(panel.Transform, ui, "Visual offset", TimingSettings.KEY_VISUAL_OFFSET, y);
-        var hint = Label(panel.Transform, "Hint", "Late taps? A positive audio offset. The screen late? A positive visual offset.", BodySize * 0.8f, TextAnchor.MiddleCenter, TopCentre, new Vector2(0f, y - 64f), new Vector2(600f, 40f));
+        var hint = Label(panel.Transform, "Hint", "Late taps? A positive audio offset. The screen late? A positive visual offset.", BodySize * 0.85f, TextAnchor.MiddleCenter, TopCentre, new Vector2(0f, y - 64f), new Vector2(560f, 72f));
+        // two lines at a readable size rather than one squeezed to the panel's rim
+        hint.Wrap = true;
         hint.Color = SoftInk;
         var calibrate = IconButton<ShowPopupButton>(panel.Transform, ui, "Calibrate", ButtonColor.Green, "play", "Calibrate", Bottom, new Vector2(0f, 30f), new Vector2(280f, 64f));
         return (popup, calibrate);
