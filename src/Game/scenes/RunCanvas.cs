@@ -32,6 +32,7 @@ internal static class RunCanvas
     private static readonly Color OverlayColor = new(0.02f, 0.01f, 0.06f, 0f);
     private static readonly Color Gold = Color.FromHex("#FFD23F");
     private static readonly Color Danger = Color.FromHex("#FF5C8A");
+    private static readonly Color LabelShade = Color.FromHex("#140A33").WithAlpha(0.45f);
 
     public static SceneObject Build(Transform parent, UiArt ui)
     {
@@ -69,6 +70,10 @@ internal static class RunCanvas
         var root = Stretched(holder.Transform, "Root");
 
         var top = new Vector2(0.5f, 1f);
+        // a soft shade keeps the level and the badge readable over the brightest skies
+        var shade = Picture(root.Transform, "LabelShade", SceneContent.Art.Effects.SoftDot, new Vector2(0f, 1f), new Vector2(-70f, 40f), new Vector2(480f, 190f));
+        shade.PreserveAspect = false;
+        shade.Color = LabelShade;
         hud.Level = Label(root.Transform, "Level", PopupGameHud.LEVEL + "1", LabelSize, TextAnchor.MiddleLeft, new Vector2(0f, 1f), new Vector2(32f, -24f), new Vector2(300f, 48f));
         var back = Element(root.Transform, "ProgressBack", top, new Vector2(0f, -30f), new Vector2(480f, 36f));
         var track = back.AddComponent<Image>();
