@@ -153,23 +153,23 @@ public static class SelectLevelScene
         item.bgLevel = bgButton;
         item.m_AnimationButton = press;
 
-        var numberHolder = Element(card.Transform, "LevelButton", Top, new Vector2(0f, -26f), new Vector2(160f, 120f));
+        var numberHolder = Element(card.Transform, "LevelButton", Top, new Vector2(0f, -18f), new Vector2(160f, 120f));
         numberHolder.AddComponent<Image>().Color = Color.Clear;
         item.btnLevel = numberHolder.AddComponent<Button>();
         var number = Label(numberHolder.Transform, "Number", "1", 96f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(160f, 120f));
         number.Color = Gold;
         item.txtLevel = number;
-        item.objLock = Picture(card.Transform, "Lock", ui.Icon("lock"), Top, new Vector2(0f, -36f), new Vector2(100f, 100f)).SceneObject;
+        item.objLock = Picture(card.Transform, "Lock", ui.Icon("lock"), Top, new Vector2(0f, -28f), new Vector2(100f, 100f)).SceneObject;
 
         var stars = new Image[3];
         for (var i = 0; i < stars.Length; i++)
         {
-            stars[i] = Picture(card.Transform, "Star " + i, ui.Icon("star_empty"), Top, new Vector2((i - 1) * 62f, -166f), new Vector2(56f, 56f));
+            stars[i] = Picture(card.Transform, "Star " + i, ui.Icon("star_empty"), Top, new Vector2((i - 1) * 62f, -144f), new Vector2(56f, 56f));
         }
         item.m_Stars = stars;
         item.m_StarOn = ui.Icon("star_earned");
 
-        var bar = Element(card.Transform, "Progress", Top, new Vector2(0f, -214f), new Vector2(196f, 30f));
+        var bar = Element(card.Transform, "Progress", Top, new Vector2(0f, -204f), new Vector2(196f, 30f));
         var track = bar.AddComponent<Image>();
         track.Sprite = ui.ProgressBack;
         track.Type = ImageType.Sliced;
@@ -182,9 +182,9 @@ public static class SelectLevelScene
         item.imgFinished = fill;
         item.txtPercentFinished = Label(bar.Transform, "Percent", "0%", 22f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, 1f), new Vector2(190f, 30f));
 
-        item.txtAttempt = Stat(card.Transform, "Attempts", "Attempts", -246f);
-        item.m_TxtHelper = Stat(card.Transform, "Revives", "Revives", -272f);
-        item.txtPractice = Stat(card.Transform, "Practice", "Practice", -298f);
+        item.txtAttempt = Stat(card.Transform, "Attempts", "Attempts", -238f);
+        item.m_TxtHelper = Stat(card.Transform, "Revives", "Revives", -264f);
+        item.txtPractice = Stat(card.Transform, "Practice", "Practice", -290f);
 
         var soon = Stretched(card.Transform, "ComingSoon");
         var cover = soon.AddComponent<Image>();
