@@ -34,7 +34,8 @@ public static class SelectLevelScene
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Color Gold = Color.FromHex("#FFD23F");
-    private static readonly Color Shade = Color.FromHex("#0B0820").WithAlpha(0.6f);
+    // a coming-soon slot covers the empty stars and figures beneath its words
+    private static readonly Color Shade = Color.FromHex("#0B0820");
 
     public static void Register(GameHost host) => host.Scenes.Register(NAME, Build);
 
