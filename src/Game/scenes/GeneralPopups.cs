@@ -30,7 +30,8 @@ public static class GeneralPopups
     private const float RowInset = 64f;
 
     private static readonly Vector2 SettingsPanel = new(700f, 620f);
-    private static readonly Vector2 RowLabelBox = new(300f, 56f);
+    // up to the switches, so a long label keeps the size of the others
+    private static readonly Vector2 RowLabelBox = new(380f, 56f);
     private static readonly Vector2 SwitchSize = new(176f, 64f);
     private static readonly Vector2 SliderSize = new(280f, 30f);
     private static readonly Vector2 HandleSize = new(30f, 48f);
