@@ -216,10 +216,10 @@ public static class SelectLevelScene
         CarouselBuilder.Configure(view, controller, cells, Cell(ui));
         scroller.m_ScrollView = view;
 
-        var title = Label(parent, "LevelName", string.Empty, 44f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, -152f), new Vector2(800f, 60f));
+        var title = Label(parent, "LevelName", string.Empty, 44f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, -158f), new Vector2(800f, 60f));
         title.Color = Gold;
         scroller.m_TitleName = title;
-        scroller.m_Author = Label(parent, "Artist", string.Empty, 28f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, -196f), new Vector2(800f, 40f));
+        scroller.m_Author = Label(parent, "Artist", string.Empty, 28f, TextAnchor.MiddleCenter, Centre, new Vector2(0f, -202f), new Vector2(800f, 40f));
 
         scroller.m_PrevCellButton = IconButton<BaseAnimation>(parent, ui, "PreviousLevel", ButtonColor.Pink, "left", string.Empty, new Vector2(0f, 0.5f), new Vector2(24f, 45f), new Vector2(72f, 110f)).GetComponent<Button>();
         scroller.m_NextCellButton = IconButton<BaseAnimation>(parent, ui, "NextLevel", ButtonColor.Pink, "right", string.Empty, new Vector2(1f, 0.5f), new Vector2(-24f, 45f), new Vector2(72f, 110f)).GetComponent<Button>();
@@ -229,7 +229,7 @@ public static class SelectLevelScene
         scroller.m_PlayButton = play.GetComponent<Button>();
         scroller.m_UnlockButton = IconButton<BaseAnimation>(parent, ui, "Unlock", ButtonColor.Orange, "lock", "Unlock", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 84f)).GetComponent<Button>();
 
-        var hand = Element(parent, "Hand", Centre, new Vector2(0f, -116f), new Vector2(420f, 40f));
+        var hand = Element(parent, "Hand", Centre, new Vector2(0f, -112f), new Vector2(420f, 40f));
         Label(hand.Transform, "Text", "drag the levels or use the arrows", 24f, TextAnchor.MiddleCenter, Centre, Vector2.Zero, new Vector2(420f, 40f)).Color = SoftInk;
         scroller.m_Hand = hand;
     }
