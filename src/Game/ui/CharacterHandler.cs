@@ -14,7 +14,7 @@ namespace Plonkaroo.Game.UI;
 /// </summary>
 public sealed class CharacterHandler : Behaviour
 {
-    public const string UnlockedText = "New character was unloced";
+    public const string UnlockedText = "New character was unlocked";
     public const string FailedText = "Your internet connection is lost";
     public const string SkippedText = "You skipped ads";
     public const string SelectedInfo = "Selected item info: index {0}";
