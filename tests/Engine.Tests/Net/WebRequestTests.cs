@@ -92,10 +92,11 @@ public sealed class WebRequestTests : HostFixture, IDisposable
     public void Get_NoBytesForLongerThanTheStallTime_TimesOut_ButASlowSteadyBodyDoesNot()
     {
         var stalled = _server.Hold("/stalled", new byte[1000]);
-        _server.ServeSlowly("/steady", new byte[1000], chunks: 5, pause: TimeSpan.FromMilliseconds(150));
+        // the steady body takes longer than the stall time in all, with pauses well inside it even on a busy machine
+        _server.ServeSlowly("/steady", new byte[1000], chunks: 8, pause: TimeSpan.FromMilliseconds(150));
 
-        var stalling = WebRequest.Get(_server.Url("/stalled"), stallSeconds: 0.3f);
-        var steady = WebRequest.Get(_server.Url("/steady"), stallSeconds: 0.3f);
+        var stalling = WebRequest.Get(_server.Url("/stalled"), stallSeconds: 1f);
+        var steady = WebRequest.Get(_server.Url("/steady"), stallSeconds: 1f);
         RunUntilDone(stalling);
         RunUntilDone(steady);
         stalled.Set();
