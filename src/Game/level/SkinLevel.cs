@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Objects;
@@ -13,13 +14,6 @@ namespace Plonkaroo.Game.Level;
 public sealed class SkinLevel : Data
 {
     public const int MaxStar = 3;
-
-    // Shared by every level; the index tie-break keeps tiles of equal x in file order.
-    private static readonly Comparison<TileInfo> ByPosX = static (a, b) =>
-    {
-        var byX = a.Pos.X.CompareTo(b.Pos.X);
-        return byX != 0 ? byX : a.Index.CompareTo(b.Index);
-    };
 
     private static readonly JsonDocumentOptions FileOptions = new()
     {
@@ -255,11 +249,7 @@ public sealed class SkinLevel : Data
             return;
         }
         var data = ReadFile();
-        for (var i = 0; i < data.Length; i++)
-        {
-            data[i].Index = i;
-        }
-        Array.Sort(data, ByPosX);
+        SortByX(data);
         for (var i = 0; i < data.Length; i++)
         {
             var tile = data[i];
@@ -267,6 +257,26 @@ public sealed class SkinLevel : Data
             tile.Sprite = m_ThemeData.Search(tile.SpriteName) ?? m_ItemData?.Search(tile.SpriteName);
         }
         m_Data = data;
+    }
+
+    // By x, and tiles of equal x in file order: each key is x's bits in an order that sorts like the number, with
+    // the file position below them, so the keys are all different and compare without a call per comparison.
+    private static void SortByX(TileInfo[] data)
+    {
+        var keys = ArrayPool<ulong>.Shared.Rent(data.Length);
+        for (var i = 0; i < data.Length; i++)
+        {
+            keys[i] = ((ulong)SortableBits(data[i].Pos.X) << 32) | (uint)i;
+        }
+        Array.Sort(keys, data, 0, data.Length);
+        ArrayPool<ulong>.Shared.Return(keys);
+    }
+
+    // -0 and 0 are the same x; the file's numbers are finite
+    private static uint SortableBits(float x)
+    {
+        var bits = BitConverter.SingleToUInt32Bits(x == 0f ? 0f : x);
+        return (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
     }
 
     private TileInfo[] ReadFile()

@@ -86,6 +86,7 @@ public class SkinLevelTests : HostFixture
     [InlineData(new[] { 5f, 1f, 3f }, new[] { "t1", "t2", "t0" })]
     [InlineData(new[] { 2f, 1f, 2f, 1f }, new[] { "t1", "t3", "t0", "t2" })]
     [InlineData(new[] { 0f, -2.5f, 0f, 0f, -2.5f }, new[] { "t1", "t4", "t0", "t2", "t3" })]
+    [InlineData(new[] { 0f, -0f, -1f, 0f }, new[] { "t2", "t0", "t1", "t3" })]
     [InlineData(new[] { 4f }, new[] { "t0" })]
     public void LoadData_SortsByXKeepingFileOrderForEqualX_AndRenumbers(float[] xs, string[] expected)
     {
