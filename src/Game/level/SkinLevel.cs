@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Text.Json;
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Objects;
-using Plonkaroo.Game.Core;
 
 namespace Plonkaroo.Game.Level;
 
@@ -286,7 +285,7 @@ public sealed class SkinLevel : Data
         List<TileInfo> tiles;
         try
         {
-            tiles = JsonHelper.ToList<TileInfo>(text);
+            tiles = LevelFileReader.Tiles(text);
         }
         catch (JsonException e)
         {

@@ -20,7 +20,7 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
     private const int MaxShared = 256;
 
     [ThreadStatic]
-    private static HashSet<string>? t_names;
+    private static HashSet<string>.AlternateLookup<ReadOnlySpan<char>> t_names;
 
     public override TileInfo Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
@@ -157,8 +157,6 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
         };
     }
 
-    // A level file names a handful of templates, tags and sprites tens of thousands of times: each thread keeps
-    // one string per short name rather than a new one per tile. A file of endless distinct names only refills it.
     private static string Shared(ref Utf8JsonReader reader)
     {
         var length = reader.HasValueSequence ? reader.ValueSequence.Length : reader.ValueSpan.Length;
@@ -167,17 +165,32 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
             return reader.GetString()!;
         }
         Span<char> buffer = stackalloc char[MaxSharedLength];
-        var text = buffer[..reader.CopyString(buffer)];
-        var names = t_names ??= new HashSet<string>(StringComparer.Ordinal);
-        var lookup = names.GetAlternateLookup<ReadOnlySpan<char>>();
-        if (!lookup.TryGetValue(text, out var name))
+        return Shared(buffer[..reader.CopyString(buffer)]);
+    }
+
+    /// <summary>
+    /// The string of <paramref name="text"/>. A level file names a handful of templates, tags and sprites tens of
+    /// thousands of times: each thread keeps one string per short name rather than a new one per tile. A file of
+    /// endless distinct names only refills the table.
+    /// </summary>
+    internal static string Shared(ReadOnlySpan<char> text)
+    {
+        if (text.Length > MaxSharedLength)
         {
-            if (names.Count >= MaxShared)
+            return new string(text);
+        }
+        if (t_names.Set is null)
+        {
+            t_names = new HashSet<string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
+        }
+        if (!t_names.TryGetValue(text, out var name))
+        {
+            if (t_names.Set.Count >= MaxShared)
             {
-                names.Clear();
+                t_names.Set.Clear();
             }
             name = new string(text);
-            names.Add(name);
+            t_names.Set.Add(name);
         }
         return name;
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Plonkaroo.Engine.Assets;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Rendering;
@@ -267,12 +266,4 @@ public class SkinLevelTests : HostFixture
     }
 
     private static int FilePosition(TileInfo tile) => int.Parse(tile.Name.AsSpan(1), CultureInfo.InvariantCulture);
-
-    private static string Describe(TileInfo[] tiles) => string.Join("\n", tiles.Select(t =>
-        $"{t.Index} {t.Name} {V(t.Pos)} {V(t.Scale)} {V(t.EulerAngles)} {t.RefPrefabId} {t.Layer} {t.Tag} {t.SpriteName} " +
-        $"{V(t.SizeBox)} {V(t.OffsetBox)} {t.Radius} [{string.Join(";", t.Points.Select(V))}] {t.TileParentPrefab}"));
-
-    private static string V(Vector3 v) => FormattableString.Invariant($"({v.X},{v.Y},{v.Z})");
-
-    private static string V(Vector2 v) => FormattableString.Invariant($"({v.X},{v.Y})");
 }
