@@ -21,6 +21,7 @@ public ref struct LevelFileReader
     private const int MaxFloatMantissa = 1 << 24;
     private const int MaxFloatPower = 10;
     private const int MaxWholeDigits = 9;
+    private const int RecentNames = 64;
 
     private static readonly float[] FloatPowers = [1f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f, 1e7f, 1e8f, 1e9f, 1e10f];
 
@@ -28,6 +29,7 @@ public ref struct LevelFileReader
         [1, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15];
 
     private readonly ReadOnlySpan<char> _text;
+    private readonly string?[] _recent = new string?[RecentNames];
     private int _at;
 
     private LevelFileReader(ReadOnlySpan<char> text)
@@ -210,8 +212,25 @@ public ref struct LevelFileReader
         {
             return false;
         }
-        value = TileInfoConverter.Shared(text);
+        value = Shared(text);
         return true;
+    }
+
+    // A level repeats a few names tile after tile: the last string of each shape of name is at hand here, the
+    // rest comes from the thread's table.
+    private string Shared(ReadOnlySpan<char> text)
+    {
+        if (text.IsEmpty)
+        {
+            return string.Empty;
+        }
+        var slot = ((text.Length * 7) + text[0] + (text[^1] * 31)) & (RecentNames - 1);
+        var recent = _recent[slot];
+        if (recent is not null && text.SequenceEqual(recent))
+        {
+            return recent;
+        }
+        return _recent[slot] = TileInfoConverter.Shared(text);
     }
 
     // A string of printable ASCII without escapes.
