@@ -241,21 +241,22 @@ public ref struct LevelFileReader
         {
             return false;
         }
+        // the text and the place in locals: the loop runs over every character of every name
+        var all = _text;
         var start = _at;
-        while (_at < _text.Length)
+        for (var at = start; at < all.Length; at++)
         {
-            var c = _text[_at];
+            var c = all[at];
             if (c == '"')
             {
-                text = _text[start.._at];
-                _at++;
+                text = all[start..at];
+                _at = at + 1;
                 return true;
             }
             if (c is < ' ' or > '~' or '\\')
             {
                 return false;
             }
-            _at++;
         }
         return false;
     }
@@ -338,19 +339,20 @@ public ref struct LevelFileReader
 
     private int Digits(out long number, long before = 0)
     {
+        var all = _text;
+        var start = _at;
+        var at = start;
         number = before;
-        var count = 0;
-        while (_at < _text.Length && char.IsAsciiDigit(_text[_at]))
+        for (; at < all.Length && char.IsAsciiDigit(all[at]); at++)
         {
             // past the exact range the digits are parsed again as a whole
-            if (count < MaxExactDigits + 1)
+            if (at - start <= MaxExactDigits)
             {
-                number = (number * 10) + (_text[_at] - '0');
+                number = (number * 10) + (all[at] - '0');
             }
-            count++;
-            _at++;
         }
-        return count;
+        _at = at;
+        return at - start;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -247,8 +247,7 @@ public sealed class SkinLevel : Data
         {
             return;
         }
-        var data = ReadFile();
-        SortByX(data);
+        var data = SortedByX(ReadFile());
         for (var i = 0; i < data.Length; i++)
         {
             var tile = data[i];
@@ -259,16 +258,23 @@ public sealed class SkinLevel : Data
     }
 
     // By x, and tiles of equal x in file order: each key is x's bits in an order that sorts like the number, with
-    // the file position below them, so the keys are all different and compare without a call per comparison.
-    private static void SortByX(TileInfo[] data)
+    // the file position below them, so the keys are all different and sort as plain numbers; the tiles are
+    // placed once at the end rather than moved with every swap.
+    private static TileInfo[] SortedByX(List<TileInfo> tiles)
     {
-        var keys = ArrayPool<ulong>.Shared.Rent(data.Length);
-        for (var i = 0; i < data.Length; i++)
+        var keys = ArrayPool<ulong>.Shared.Rent(tiles.Count);
+        for (var i = 0; i < tiles.Count; i++)
         {
-            keys[i] = ((ulong)SortableBits(data[i].Pos.X) << 32) | (uint)i;
+            keys[i] = ((ulong)SortableBits(tiles[i].Pos.X) << 32) | (uint)i;
         }
-        Array.Sort(keys, data, 0, data.Length);
+        Array.Sort(keys, 0, tiles.Count);
+        var sorted = new TileInfo[tiles.Count];
+        for (var i = 0; i < sorted.Length; i++)
+        {
+            sorted[i] = tiles[(int)(uint)keys[i]];
+        }
         ArrayPool<ulong>.Shared.Return(keys);
+        return sorted;
     }
 
     // -0 and 0 are the same x; the file's numbers are finite
@@ -278,7 +284,7 @@ public sealed class SkinLevel : Data
         return (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
     }
 
-    private TileInfo[] ReadFile()
+    private List<TileInfo> ReadFile()
     {
         var file = m_TextAssetData == null ? "(none)" : "\"" + m_TextAssetData.Name + "\"";
         var text = m_TextAssetData?.Text ?? throw new LevelFileException($"level \"{Name}\": level file {file} not found");
@@ -300,13 +306,12 @@ public sealed class SkinLevel : Data
         {
             throw new LevelFileException($"level \"{Name}\": level file {file} has no \"m_Data\" array of tiles");
         }
-        var data = tiles.ToArray();
-        var missing = Array.IndexOf(data, null);
+        var missing = tiles.IndexOf(null!);
         if (missing >= 0)
         {
             throw new LevelFileException($"level \"{Name}\": level file {file} holds null instead of tile {missing}");
         }
-        return data;
+        return tiles;
     }
 
     private static bool HasTileArray(string text)
