@@ -8,7 +8,6 @@ using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Content.Art;
 using Plonkaroo.Game.Content.Levels;
 using Plonkaroo.Game.Content.Music;
-using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Run;
 using Plonkaroo.Game.Scenes;
@@ -210,7 +209,7 @@ internal sealed class LevelsCommand
         {
             // a level file of another tool may come without metadata
             var meta = (File.Exists(metaFile) ? JsonRecords.FromJson<LevelMeta>(File.ReadAllText(metaFile)) : null) ?? new LevelMeta();
-            var tiles = JsonHelper.ToList<TileInfo>(File.ReadAllText(file));
+            var tiles = LevelFileReader.Tiles(File.ReadAllText(file));
             var xs = new float[tiles.Count];
             for (var i = 0; i < xs.Length; i++)
             {

@@ -4,7 +4,6 @@ using System.Text.Json;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
-using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Run;
 using PoolManager = Plonkaroo.Game.Level.Pools.Pools;
 
@@ -219,7 +218,7 @@ public sealed class LevelLoader : Behaviour
         List<TileInfo> tiles;
         try
         {
-            tiles = JsonHelper.ToList<TileInfo>(text);
+            tiles = LevelFileReader.Tiles(text);
         }
         catch (JsonException)
         {

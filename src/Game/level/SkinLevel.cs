@@ -1,7 +1,7 @@
+using System.Buffers;
 using System.Text.Json;
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Objects;
-using Plonkaroo.Game.Core;
 
 namespace Plonkaroo.Game.Level;
 
@@ -13,13 +13,6 @@ namespace Plonkaroo.Game.Level;
 public sealed class SkinLevel : Data
 {
     public const int MaxStar = 3;
-
-    // Shared by every level; the index tie-break keeps tiles of equal x in file order.
-    private static readonly Comparison<TileInfo> ByPosX = static (a, b) =>
-    {
-        var byX = a.Pos.X.CompareTo(b.Pos.X);
-        return byX != 0 ? byX : a.Index.CompareTo(b.Index);
-    };
 
     private static readonly JsonDocumentOptions FileOptions = new()
     {
@@ -254,12 +247,7 @@ public sealed class SkinLevel : Data
         {
             return;
         }
-        var data = ReadFile();
-        for (var i = 0; i < data.Length; i++)
-        {
-            data[i].Index = i;
-        }
-        Array.Sort(data, ByPosX);
+        var data = SortedByX(ReadFile());
         for (var i = 0; i < data.Length; i++)
         {
             var tile = data[i];
@@ -269,14 +257,41 @@ public sealed class SkinLevel : Data
         m_Data = data;
     }
 
-    private TileInfo[] ReadFile()
+    // By x, and tiles of equal x in file order: each key is x's bits in an order that sorts like the number, with
+    // the file position below them, so the keys are all different and sort as plain numbers; the tiles are
+    // placed once at the end rather than moved with every swap.
+    private static TileInfo[] SortedByX(List<TileInfo> tiles)
+    {
+        var keys = ArrayPool<ulong>.Shared.Rent(tiles.Count);
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            keys[i] = ((ulong)SortableBits(tiles[i].Pos.X) << 32) | (uint)i;
+        }
+        Array.Sort(keys, 0, tiles.Count);
+        var sorted = new TileInfo[tiles.Count];
+        for (var i = 0; i < sorted.Length; i++)
+        {
+            sorted[i] = tiles[(int)(uint)keys[i]];
+        }
+        ArrayPool<ulong>.Shared.Return(keys);
+        return sorted;
+    }
+
+    // -0 and 0 are the same x; the file's numbers are finite
+    private static uint SortableBits(float x)
+    {
+        var bits = BitConverter.SingleToUInt32Bits(x == 0f ? 0f : x);
+        return (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+    }
+
+    private List<TileInfo> ReadFile()
     {
         var file = m_TextAssetData == null ? "(none)" : "\"" + m_TextAssetData.Name + "\"";
         var text = m_TextAssetData?.Text ?? throw new LevelFileException($"level \"{Name}\": level file {file} not found");
         List<TileInfo> tiles;
         try
         {
-            tiles = JsonHelper.ToList<TileInfo>(text);
+            tiles = LevelFileReader.Tiles(text);
         }
         catch (JsonException e)
         {
@@ -291,13 +306,12 @@ public sealed class SkinLevel : Data
         {
             throw new LevelFileException($"level \"{Name}\": level file {file} has no \"m_Data\" array of tiles");
         }
-        var data = tiles.ToArray();
-        var missing = Array.IndexOf(data, null);
+        var missing = tiles.IndexOf(null!);
         if (missing >= 0)
         {
             throw new LevelFileException($"level \"{Name}\": level file {file} holds null instead of tile {missing}");
         }
-        return data;
+        return tiles;
     }
 
     private static bool HasTileArray(string text)

@@ -16,6 +16,11 @@ namespace Plonkaroo.Game.Level;
 public sealed class TileInfoConverter : JsonConverter<TileInfo>
 {
     private const int MaxLayer = 31;
+    private const int MaxSharedLength = 64;
+    private const int MaxShared = 256;
+
+    [ThreadStatic]
+    private static HashSet<string>.AlternateLookup<ReadOnlySpan<char>> t_names;
 
     public override TileInfo Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
@@ -73,7 +78,7 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
             }
             else if (reader.ValueTextEquals("Radius"u8))
             {
-                tile.Radius = Float(ref reader, "Radius", tile.Radius);
+                tile.Radius = Float(ref reader, "Radius", string.Empty, tile.Radius);
             }
             else if (reader.ValueTextEquals("Points"u8))
             {
@@ -146,10 +151,48 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
         reader.Read();
         return reader.TokenType switch
         {
-            JsonTokenType.String => reader.GetString()!,
+            JsonTokenType.String => Shared(ref reader),
             JsonTokenType.Null => string.Empty,
             _ => throw Wrong(member, "a text", ref reader),
         };
+    }
+
+    private static string Shared(ref Utf8JsonReader reader)
+    {
+        var length = reader.HasValueSequence ? reader.ValueSequence.Length : reader.ValueSpan.Length;
+        if (length > MaxSharedLength)
+        {
+            return reader.GetString()!;
+        }
+        Span<char> buffer = stackalloc char[MaxSharedLength];
+        return Shared(buffer[..reader.CopyString(buffer)]);
+    }
+
+    /// <summary>
+    /// The string of <paramref name="text"/>. A level file names a handful of templates, tags and sprites tens of
+    /// thousands of times: each thread keeps one string per short name rather than a new one per tile. A file of
+    /// endless distinct names only refills the table.
+    /// </summary>
+    internal static string Shared(ReadOnlySpan<char> text)
+    {
+        if (text.Length > MaxSharedLength)
+        {
+            return new string(text);
+        }
+        if (t_names.Set is null)
+        {
+            t_names = new HashSet<string>(StringComparer.Ordinal).GetAlternateLookup<ReadOnlySpan<char>>();
+        }
+        if (!t_names.TryGetValue(text, out var name))
+        {
+            if (t_names.Set.Count >= MaxShared)
+            {
+                t_names.Set.Clear();
+            }
+            name = new string(text);
+            t_names.Set.Add(name);
+        }
+        return name;
     }
 
     // loading renumbers the tiles, so a fraction or a number out of range is no reason to refuse the file
@@ -186,7 +229,8 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
         throw Wrong(member, "a whole number", ref reader);
     }
 
-    private static float Float(ref Utf8JsonReader reader, string member, float fallback)
+    // the member's name is put together only for the complaint: a file holds hundreds of thousands of numbers
+    private static float Float(ref Utf8JsonReader reader, string member, string axis, float fallback)
     {
         reader.Read();
         if (reader.TokenType == JsonTokenType.Null)
@@ -195,10 +239,10 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
         }
         if (reader.TokenType != JsonTokenType.Number)
         {
-            throw Wrong(member, "a number", ref reader);
+            throw Wrong(member + axis, "a number", ref reader);
         }
         var value = reader.GetSingle();
-        return float.IsFinite(value) ? value : throw Wrong(member, "a number within the 32-bit float range", ref reader);
+        return float.IsFinite(value) ? value : throw Wrong(member + axis, "a number within the 32-bit float range", ref reader);
     }
 
     private static Vector3 ReadVector3(ref Utf8JsonReader reader, string member)
@@ -232,15 +276,15 @@ public sealed class TileInfoConverter : JsonConverter<TileInfo>
         {
             if (reader.ValueTextEquals("x"u8))
             {
-                value.X = Float(ref reader, member + ".x", value.X);
+                value.X = Float(ref reader, member, ".x", value.X);
             }
             else if (reader.ValueTextEquals("y"u8))
             {
-                value.Y = Float(ref reader, member + ".y", value.Y);
+                value.Y = Float(ref reader, member, ".y", value.Y);
             }
             else if (reader.ValueTextEquals("z"u8))
             {
-                value.Z = Float(ref reader, member + ".z", value.Z);
+                value.Z = Float(ref reader, member, ".z", value.Z);
             }
             else
             {

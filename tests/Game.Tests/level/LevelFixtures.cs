@@ -34,4 +34,13 @@ internal static class LevelFixtures
         }
         return text.Append("]}").ToString();
     }
+
+    /// <summary>Every member of every tile, one line a tile.</summary>
+    public static string Describe(TileInfo[] tiles) => string.Join("\n", tiles.Select(t =>
+        $"{t.Index} {t.Name} {V(t.Pos)} {V(t.Scale)} {V(t.EulerAngles)} {t.RefPrefabId} {t.Layer} {t.Tag} {t.SpriteName} " +
+        $"{V(t.SizeBox)} {V(t.OffsetBox)} {t.Radius} [{string.Join(";", t.Points.Select(V))}] {t.TileParentPrefab}"));
+
+    private static string V(Vector3 v) => FormattableString.Invariant($"({v.X},{v.Y},{v.Z})");
+
+    private static string V(Vector2 v) => FormattableString.Invariant($"({v.X},{v.Y})");
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Plonkaroo.Engine.Assets;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Rendering;
@@ -86,6 +85,7 @@ public class SkinLevelTests : HostFixture
     [InlineData(new[] { 5f, 1f, 3f }, new[] { "t1", "t2", "t0" })]
     [InlineData(new[] { 2f, 1f, 2f, 1f }, new[] { "t1", "t3", "t0", "t2" })]
     [InlineData(new[] { 0f, -2.5f, 0f, 0f, -2.5f }, new[] { "t1", "t4", "t0", "t2", "t3" })]
+    [InlineData(new[] { 0f, -0f, -1f, 0f }, new[] { "t2", "t0", "t1", "t3" })]
     [InlineData(new[] { 4f }, new[] { "t0" })]
     public void LoadData_SortsByXKeepingFileOrderForEqualX_AndRenumbers(float[] xs, string[] expected)
     {
@@ -266,12 +266,4 @@ public class SkinLevelTests : HostFixture
     }
 
     private static int FilePosition(TileInfo tile) => int.Parse(tile.Name.AsSpan(1), CultureInfo.InvariantCulture);
-
-    private static string Describe(TileInfo[] tiles) => string.Join("\n", tiles.Select(t =>
-        $"{t.Index} {t.Name} {V(t.Pos)} {V(t.Scale)} {V(t.EulerAngles)} {t.RefPrefabId} {t.Layer} {t.Tag} {t.SpriteName} " +
-        $"{V(t.SizeBox)} {V(t.OffsetBox)} {t.Radius} [{string.Join(";", t.Points.Select(V))}] {t.TileParentPrefab}"));
-
-    private static string V(Vector3 v) => FormattableString.Invariant($"({v.X},{v.Y},{v.Z})");
-
-    private static string V(Vector2 v) => FormattableString.Invariant($"({v.X},{v.Y})");
 }
