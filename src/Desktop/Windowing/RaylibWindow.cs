@@ -31,8 +31,7 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
 
     private RaylibWindow()
     {
-        _frame = Raylib.LoadRenderTexture(LogicalWidth, LogicalHeight);
-        Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Bilinear);
+        _frame = ColourTarget.Load(LogicalWidth, LogicalHeight);
         _text = TextPainter.Load();
         _painter = new ItemPainter(_textures, _text);
         _ui = new UiLayer(_painter);
@@ -103,9 +102,7 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
         var cameras = _queue.Cameras;
         while (_cameraTargets.Count < cameras.Count)
         {
-            var target = Raylib.LoadRenderTexture(LogicalWidth, LogicalHeight);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            _cameraTargets.Add(target);
+            _cameraTargets.Add(ColourTarget.Load(LogicalWidth, LogicalHeight));
         }
         for (var i = 0; i < cameras.Count; i++)
         {

@@ -1,4 +1,5 @@
 using System.Text;
+using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Engine.UI;
 using Raylib_cs;
@@ -8,7 +9,9 @@ namespace Plonkaroo.Desktop.Windowing;
 /// <summary>
 /// Draws and measures text with a system TrueType font, or Raylib's built-in one when none is found. The font is
 /// rasterised at a few heights and each size is drawn from the smallest atlas at least that tall, so small labels
-/// and large titles both stay sharp at the window's real scale.
+/// and large titles both stay sharp at the window's real scale. An atlas is rasterised the first time a size needs
+/// it (the largest is 8 MB of texture, and a run at 720p never shows a title that big), and only its texture is
+/// kept: drawing and measuring need the glyphs' places and advances, not their images.
 /// </summary>
 internal sealed unsafe class TextPainter : IDisposable, ITextMeasurer
 {
@@ -16,14 +19,20 @@ internal sealed unsafe class TextPainter : IDisposable, ITextMeasurer
     private const float LineSpacing = 1.2f;
     private static readonly int[] AtlasHeights = { 24, 48, 96, 160 };
 
+    private readonly string? _path;
     private readonly Font[] _fonts;
-    private bool _owned;
+    private readonly bool[] _owned;
+    private readonly bool[] _tried;
     private byte[] _utf8 = new byte[256];
 
-    private TextPainter(Font[] fonts, bool owned, string description)
+    private TextPainter(string? path, Font[] fonts, bool[] owned, string description)
     {
+        _path = path;
         _fonts = fonts;
         _owned = owned;
+        // the first is always there: the smallest atlas, or the built-in font
+        _tried = new bool[fonts.Length];
+        _tried[0] = true;
         Description = description;
     }
 
@@ -33,35 +42,16 @@ internal sealed unsafe class TextPainter : IDisposable, ITextMeasurer
     public static TextPainter Load()
     {
         var path = FontLocator.Find(FontLocator.Candidates(), File.Exists);
-        if (path is not null)
+        // the smallest atlas is cheap and tells whether the font can be read at all
+        if (path is not null && LoadAtlas(path, AtlasHeights[0]) is { } smallest)
         {
-            // Latin-1 covers the game's texts; anything else falls back to the font's '?'
-            var codepoints = new int[224];
-            for (var i = 0; i < codepoints.Length; i++)
-            {
-                codepoints[i] = 32 + i;
-            }
             var fonts = new Font[AtlasHeights.Length];
-            var loaded = 0;
-            for (; loaded < fonts.Length; loaded++)
-            {
-                fonts[loaded] = Raylib.LoadFontEx(path, AtlasHeights[loaded], codepoints, codepoints.Length);
-                if (!Raylib.IsFontValid(fonts[loaded]) || fonts[loaded].GlyphCount == 0)
-                {
-                    break;
-                }
-                Raylib.SetTextureFilter(fonts[loaded].Texture, TextureFilter.Bilinear);
-            }
-            if (loaded == fonts.Length)
-            {
-                return new TextPainter(fonts, owned: true, path);
-            }
-            for (var i = 0; i < loaded; i++)
-            {
-                Raylib.UnloadFont(fonts[i]);
-            }
+            var owned = new bool[AtlasHeights.Length];
+            fonts[0] = smallest;
+            owned[0] = true;
+            return new TextPainter(path, fonts, owned, path);
         }
-        return new TextPainter(new[] { Raylib.GetFontDefault() }, owned: false, "Raylib's built-in font");
+        return new TextPainter(null, new[] { Raylib.GetFontDefault() }, new[] { false }, "Raylib's built-in font");
     }
 
     public void Draw(in DrawItem item)
@@ -92,26 +82,61 @@ internal sealed unsafe class TextPainter : IDisposable, ITextMeasurer
 
     public void Dispose()
     {
-        if (_owned)
+        for (var i = 0; i < _fonts.Length; i++)
         {
-            foreach (var font in _fonts)
+            if (_owned[i])
             {
-                Raylib.UnloadFont(font);
+                Raylib.UnloadFont(_fonts[i]);
+                _owned[i] = false;
             }
-            _owned = false;
         }
     }
 
     private Font FontFor(float fontSize)
     {
-        for (var i = 0; i < _fonts.Length - 1; i++)
+        var i = 0;
+        while (i < _fonts.Length - 1 && AtlasHeights[i] < fontSize)
         {
-            if (_fonts[i].BaseSize >= fontSize)
+            i++;
+        }
+        if (!_tried[i])
+        {
+            _tried[i] = true;
+            if (LoadAtlas(_path!, AtlasHeights[i]) is { } atlas)
             {
-                return _fonts[i];
+                _fonts[i] = atlas;
+                _owned[i] = true;
+            }
+            else
+            {
+                Log.Warning($"the font {_path} cannot be rasterised at {AtlasHeights[i]} px; its text is drawn from the {AtlasHeights[0]} px atlas");
+                _fonts[i] = _fonts[0];
             }
         }
-        return _fonts[^1];
+        return _fonts[i];
+    }
+
+    private static Font? LoadAtlas(string path, int height)
+    {
+        // Latin-1 covers the game's texts; anything else falls back to the font's '?'
+        var codepoints = new int[224];
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            codepoints[i] = 32 + i;
+        }
+        var font = Raylib.LoadFontEx(path, height, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
+        return font;
     }
 
     /// <summary>The text as null-terminated UTF-8 in a reused buffer.</summary>

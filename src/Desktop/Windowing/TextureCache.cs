@@ -6,7 +6,8 @@ namespace Plonkaroo.Desktop.Windowing;
 /// <summary>
 /// The GPU copies of engine textures: uploaded on first use, uploaded again when the pixels' version changes.
 /// Copies are premultiplied by alpha, so filtering at the edge of a shape never pulls in the dark of its
-/// transparent neighbours. A texture that can paint its pixels again lets them go once they are uploaded.
+/// transparent neighbours. A texture that can paint its pixels again lets them go once they are uploaded, and is
+/// premultiplied in place on the way.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -24,6 +25,7 @@ internal sealed class TextureCache : IDisposable
                     Raylib.UpdateTexture(known.Gpu, pixels);
                 }
                 _uploaded[texture] = known with { Version = texture.Version };
+                texture.ReleasePixels();
             }
             return known.Gpu;
         }
@@ -57,22 +59,25 @@ internal sealed class TextureCache : IDisposable
         _uploaded.Clear();
     }
 
+    // a painted texture's own pixels are let go once uploaded, so they are premultiplied where they lie; a texture
+    // that keeps its pixels is premultiplied into scratch
     private byte[] Premultiplied(Texture texture)
     {
         var source = texture.Pixels;
-        if (_scratch.Length < source.Length)
+        if (!texture.CanRepaint && _scratch.Length < source.Length)
         {
             _scratch = new byte[source.Length];
         }
+        var target = texture.CanRepaint ? source : _scratch;
         for (var i = 0; i < source.Length; i += 4)
         {
             var a = source[i + 3];
-            _scratch[i] = (byte)(((source[i] * a) + 127) / 255);
-            _scratch[i + 1] = (byte)(((source[i + 1] * a) + 127) / 255);
-            _scratch[i + 2] = (byte)(((source[i + 2] * a) + 127) / 255);
-            _scratch[i + 3] = a;
+            target[i] = (byte)(((source[i] * a) + 127) / 255);
+            target[i + 1] = (byte)(((source[i + 1] * a) + 127) / 255);
+            target[i + 2] = (byte)(((source[i + 2] * a) + 127) / 255);
+            target[i + 3] = a;
         }
-        return _scratch;
+        return target;
     }
 
     private readonly record struct Uploaded(Texture2D Gpu, int Version);

@@ -31,8 +31,7 @@ internal sealed unsafe class UiLayer : IDisposable
             {
                 Raylib.UnloadRenderTexture(_target);
             }
-            _target = Raylib.LoadRenderTexture((int)size.X, (int)size.Y);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _target = ColourTarget.Load((int)size.X, (int)size.Y);
             _size = size;
         }
         Raylib.BeginTextureMode(_target);
