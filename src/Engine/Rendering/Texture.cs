@@ -9,6 +9,10 @@ namespace Plonkaroo.Engine.Rendering;
 /// </summary>
 public sealed class Texture : DataAsset
 {
+    // the pixels a painted texture let go last, for the next paint of the same size: a theme's background layers
+    // are painted one after another, and each would otherwise leave a screen's worth of bytes to the collector
+    private static byte[]? s_released;
+
     private readonly object _paintLock = new();
     private readonly Action<Texture>? _paint;
     private byte[]? _pixels;
@@ -58,6 +62,10 @@ public sealed class Texture : DataAsset
         }
         lock (_paintLock)
         {
+            if (_pixels is not null)
+            {
+                Volatile.Write(ref s_released, _pixels);
+            }
             _pixels = null;
         }
     }
@@ -99,7 +107,7 @@ public sealed class Texture : DataAsset
             {
                 return _painting;
             }
-            _painting = new byte[Width * Height * 4];
+            _painting = Reused(Width * Height * 4) ?? new byte[Width * Height * 4];
             try
             {
                 _paint!(this);
@@ -111,6 +119,17 @@ public sealed class Texture : DataAsset
             }
             return _pixels;
         }
+    }
+
+    private static byte[]? Reused(int length)
+    {
+        var released = Interlocked.Exchange(ref s_released, null);
+        if (released is null || released.Length != length)
+        {
+            return null;
+        }
+        Array.Clear(released);
+        return released;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

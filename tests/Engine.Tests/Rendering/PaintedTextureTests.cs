@@ -28,6 +28,23 @@ public class PaintedTextureTests
     }
 
     [Fact]
+    public void LetGoPixels_AreReusedByTheNextPaintOfThatSize_AndComeCleared()
+    {
+        var first = new Texture(3, 7, "first", t => Array.Fill(t.Pixels, (byte)200));
+        var second = new Texture(3, 7, "second", t => t.SetPixel(0, 0, Color.White));
+        var bytes = first.Pixels;
+
+        first.ReleasePixels();
+
+        Assert.Same(bytes, second.Pixels);
+        Assert.Equal(new byte[] { 255, 255, 255, 255 }, second.Pixels[..4]);
+        Assert.All(second.Pixels[4..], b => Assert.Equal(0, b));
+        // the first paints itself anew, in bytes of its own
+        Assert.NotSame(second.Pixels, first.Pixels);
+        Assert.All(first.Pixels, b => Assert.Equal(200, b));
+    }
+
+    [Fact]
     public void PlainTexture_KeepsItsPixels_WhenAskedToLetThemGo()
     {
         var texture = new Texture(1, 1);
