@@ -3,11 +3,11 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Plonkaroo.Desktop.Validation;
-using Plonkaroo.Engine.Assets;
 using Plonkaroo.Engine.Storage;
 using Plonkaroo.Game.Content.Art;
 using Plonkaroo.Game.Content.Levels;
 using Plonkaroo.Game.Content.Music;
+using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Run;
 using Plonkaroo.Game.Scenes;
@@ -208,7 +208,7 @@ internal sealed class LevelsCommand
         try
         {
             // a level file of another tool may come without metadata
-            var meta = (File.Exists(metaFile) ? JsonRecords.FromJson<LevelMeta>(File.ReadAllText(metaFile)) : null) ?? new LevelMeta();
+            var meta = (File.Exists(metaFile) ? JsonHelper.FromJson<LevelMeta>(File.ReadAllText(metaFile)) : null) ?? new LevelMeta();
             var tiles = LevelFileReader.Tiles(File.ReadAllText(file));
             var xs = new float[tiles.Count];
             for (var i = 0; i < xs.Length; i++)
@@ -242,7 +242,7 @@ internal sealed class LevelsCommand
         var start = new ProcessStartInfo(path);
         if (Path.GetFileNameWithoutExtension(path) == "dotnet")
         {
-            start.ArgumentList.Add(typeof(LevelsCommand).Assembly.Location);
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(LevelsCommand).Assembly.GetName().Name + ".dll"));
         }
         start.ArgumentList.Add("levels");
         start.ArgumentList.Add("trial");

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Plonkaroo.Engine.Assets;
 
@@ -39,7 +40,7 @@ internal sealed class FloatFieldsConverter<T> : JsonConverter<T>
                 reader.Skip();
                 continue;
             }
-            values[index] = JsonSerializer.Deserialize<float>(ref reader, options);
+            values[index] = JsonSerializer.Deserialize(ref reader, FloatInfo(options));
         }
         return _make(values);
     }
@@ -50,8 +51,11 @@ internal sealed class FloatFieldsConverter<T> : JsonConverter<T>
         for (var i = 0; i < _names.Length; i++)
         {
             writer.WritePropertyName(_names[i]);
-            JsonSerializer.Serialize(writer, _get(value, i), options);
+            JsonSerializer.Serialize(writer, _get(value, i), FloatInfo(options));
         }
         writer.WriteEndObject();
     }
+
+    // the options' own float handling, so "NaN" and "Infinity" read as they do in any other member
+    private static JsonTypeInfo<float> FloatInfo(JsonSerializerOptions options) => (JsonTypeInfo<float>)options.GetTypeInfo(typeof(float));
 }

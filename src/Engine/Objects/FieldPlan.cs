@@ -1,6 +1,7 @@
 // [Serializable] and [NonSerialized] are the markers content code uses for copied plain records.
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Plonkaroo.Engine.Objects;
@@ -11,9 +12,11 @@ namespace Plonkaroo.Engine.Objects;
 /// </summary>
 internal sealed class FieldPlan
 {
+    internal const DynamicallyAccessedMemberTypes Copied = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFieldsWithInherited;
+
     private static readonly ConcurrentDictionary<Type, FieldPlan> Cache = new();
 
-    private FieldPlan(Type type)
+    private FieldPlan([DynamicallyAccessedMembers(Copied)] Type type)
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(object) && t != typeof(EngineObject); t = t.BaseType)
@@ -31,7 +34,8 @@ internal sealed class FieldPlan
 
     public FieldInfo[] Fields { get; }
 
-    public static FieldPlan For(Type type) => Cache.GetOrAdd(type, t => new FieldPlan(t));
+    public static FieldPlan For([DynamicallyAccessedMembers(Copied)] Type type) =>
+        Cache.TryGetValue(type, out var plan) ? plan : Cache.GetOrAdd(type, new FieldPlan(type));
 
     private static bool IsCopied(FieldInfo field)
     {

@@ -1,5 +1,6 @@
 // [Serializable] and [NonSerialized] are the markers content code uses for copied plain records.
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Plonkaroo.Engine.Hosting;
 
@@ -32,7 +33,7 @@ internal static class Instantiator
         {
             if (pair.Key is Component source && source is not Transform)
             {
-                CopyFields(source, pair.Value, source.GetType(), map);
+                CopyComponentFields(source, pair.Value, map);
             }
         }
         if (parent is not null)
@@ -93,17 +94,25 @@ internal static class Instantiator
         return copy;
     }
 
-    private static void CopyFields(object source, object target, Type type, Dictionary<EngineObject, EngineObject> map)
+    private static void CopyComponentFields(Component source, EngineObject target, Dictionary<EngineObject, EngineObject> map) =>
+        CopyFields(source, target, source.GetType(), map);
+
+    private static void CopyFields(object source, object target, [DynamicallyAccessedMembers(FieldPlan.Copied)] Type type, Dictionary<EngineObject, EngineObject> map)
     {
         var fields = FieldPlan.For(type).Fields;
         for (var i = 0; i < fields.Length; i++)
         {
             var field = fields[i];
-            field.SetValue(target, CopyValue(field.GetValue(source), map));
+            field.SetValue(target, CopyValue(field.GetValue(source), field.GetValue(target), map));
         }
     }
 
-    private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map)
+    // Lists and [Serializable] records are known only by their runtime type: a trimmed build has to keep the
+    // assemblies that hold such records whole (the desktop executable roots the engine's and the game's).
+    // A list goes into the one the fresh copy already made where it can, since a natively compiled build
+    // cannot construct an arbitrary List<T> by reflection.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "record types live in assemblies kept whole")]
+    private static object? CopyValue(object? value, object? fresh, Dictionary<EngineObject, EngineObject> map)
     {
         switch (value)
         {
@@ -115,20 +124,22 @@ internal static class Instantiator
                 return map.TryGetValue(engineObject, out var mapped) ? mapped : engineObject;
             case Array array:
                 {
-                    var elementType = array.GetType().GetElementType()!;
-                    var copy = Array.CreateInstance(elementType, array.Length);
+                    var copy = Array.CreateInstanceFromArrayType(array.GetType(), array.Length);
                     for (var i = 0; i < array.Length; i++)
                     {
-                        copy.SetValue(CopyValue(array.GetValue(i), map), i);
+                        copy.SetValue(CopyValue(array.GetValue(i), null, map), i);
                     }
                     return copy;
                 }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 {
-                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    var copy = fresh is IList own && fresh.GetType() == value.GetType() && !ReferenceEquals(fresh, value)
+                        ? own
+                        : (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    copy.Clear();
                     for (var i = 0; i < list.Count; i++)
                     {
-                        copy.Add(CopyValue(list[i], map));
+                        copy.Add(CopyValue(list[i], null, map));
                     }
                     return copy;
                 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.Scenes;
 
@@ -84,7 +85,7 @@ public sealed class SceneObject : EngineObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(Component.Reflected)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type == typeof(Transform))
         {

@@ -8,10 +8,12 @@ namespace Plonkaroo.Game.Core;
 /// </summary>
 public static class JsonHelper
 {
+    private static readonly JsonRecordFormat Records = new(GameRecordTypes.Default);
+
     public static JsonWrapper<T> Wrapper<T>(string json)
     {
         // "null" or "m_Data": null read as an empty array rather than handing out a missing list.
-        var wrapper = JsonRecords.FromJson<JsonWrapper<T>>(json) ?? new JsonWrapper<T>();
+        var wrapper = Records.FromJson<JsonWrapper<T>>(json) ?? new JsonWrapper<T>();
         wrapper.m_Data ??= new List<T>();
         return wrapper;
     }
@@ -28,9 +30,9 @@ public static class JsonHelper
         return text is null ? null : ToList<T>(text);
     }
 
-    public static T? FromJson<T>(string json) => JsonRecords.FromJson<T>(json);
+    public static T? FromJson<T>(string json) => Records.FromJson<T>(json);
 
-    public static string ToJson(object record) => JsonRecords.ToJson(record, indented: true);
+    public static string ToJson(object record, bool indented = true) => Records.ToJson(record, indented);
 
     // Deliberately empty: the game never writes records back to files or preferences.
     public static void SaveToFile(string json, string path)

@@ -1,6 +1,6 @@
-using Plonkaroo.Engine.Assets;
 using Plonkaroo.Engine.Diagnostics;
 using Plonkaroo.Engine.Storage;
+using Plonkaroo.Game.Core;
 
 namespace Plonkaroo.Game.Platform;
 
@@ -35,7 +35,7 @@ public sealed class PushInbox
         var name = $"{ticks:D19}-{Guid.NewGuid():N}";
         var temporary = Path.Combine(Folder, name + ".tmp");
         var file = Path.Combine(Folder, name + Extension);
-        File.WriteAllText(temporary, JsonRecords.ToJson(message, indented: false));
+        File.WriteAllText(temporary, JsonHelper.ToJson(message, indented: false));
         File.Move(temporary, file);
         return file;
     }
@@ -73,7 +73,7 @@ public sealed class PushInbox
                 Log.Warning("Push: notification file too large, set aside: " + file);
                 return null;
             }
-            var message = JsonRecords.FromJson<PushMessage>(File.ReadAllText(file));
+            var message = JsonHelper.FromJson<PushMessage>(File.ReadAllText(file));
             if (message is null || message.text is null || message.url is null || message.text.Length > MaxTextLength)
             {
                 Log.Warning("Push: notification file without a usable text and url, set aside: " + file);

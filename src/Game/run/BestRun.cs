@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Plonkaroo.Engine.Assets;
+using Plonkaroo.Game.Core;
 
 namespace Plonkaroo.Game.Run;
 
@@ -48,7 +48,7 @@ public sealed class BestRun
         BestRun? run;
         try
         {
-            run = JsonRecords.FromJson<BestRun>(json);
+            run = JsonHelper.FromJson<BestRun>(json);
         }
         catch (JsonException e)
         {

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Plonkaroo.Engine.Assets;
 using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Platform;
 
 namespace Plonkaroo.Game.Run;
@@ -54,7 +54,7 @@ public static class BestRunStore
         try
         {
             Directory.CreateDirectory(Folder);
-            File.WriteAllText(temporary, JsonRecords.ToJson(run, indented: false));
+            File.WriteAllText(temporary, JsonHelper.ToJson(run, indented: false));
             File.Move(temporary, path, overwrite: true);
             return true;
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Plonkaroo.Engine.Assets;
 using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Game.Core;
 
 namespace Plonkaroo.Game.Run;
 
@@ -18,7 +19,7 @@ public sealed class TapTrack
         TapTrack? track;
         try
         {
-            track = JsonRecords.FromJson<TapTrack>(json);
+            track = JsonHelper.FromJson<TapTrack>(json);
         }
         catch (JsonException e)
         {

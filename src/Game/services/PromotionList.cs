@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Plonkaroo.Engine.Assets;
 using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Game.Core;
 
 namespace Plonkaroo.Game.Services;
 
@@ -15,7 +15,7 @@ public static class PromotionList
     {
         try
         {
-            return JsonRecords.FromJson<PromoJson>(text);
+            return JsonHelper.FromJson<PromoJson>(text);
         }
         catch (JsonException e)
         {

@@ -1,7 +1,7 @@
 using System.Text;
-using Plonkaroo.Engine.Assets;
 using Plonkaroo.Game.Content.Art;
 using Plonkaroo.Game.Content.Music;
+using Plonkaroo.Game.Core;
 using Plonkaroo.Game.Level;
 using Plonkaroo.Game.Run;
 
@@ -32,7 +32,7 @@ public static class LevelFiles
         var text = new StringBuilder("{\"m_Data\":[\n");
         for (var i = 0; i < tiles.Count; i++)
         {
-            text.Append(JsonRecords.ToJson(tiles[i], indented: false));
+            text.Append(JsonHelper.ToJson(tiles[i], indented: false));
             text.Append(i + 1 < tiles.Count ? ",\n" : "\n");
         }
         return text.Append("]}\n").ToString();
@@ -44,13 +44,13 @@ public static class LevelFiles
         var text = new StringBuilder("{\"taps\":[\n");
         for (var i = 0; i < taps.Count; i++)
         {
-            text.Append(JsonRecords.ToJson(taps[i], indented: false));
+            text.Append(JsonHelper.ToJson(taps[i], indented: false));
             text.Append(i + 1 < taps.Count ? ",\n" : "\n");
         }
         return text.Append("]}\n").ToString();
     }
 
-    public static string MetaText(LevelMeta meta) => JsonRecords.ToJson(meta, indented: true).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n";
+    public static string MetaText(LevelMeta meta) => JsonHelper.ToJson(meta, indented: true).Replace("\r\n", "\n", StringComparison.Ordinal) + "\n";
 
     /// <summary>Writes a level's three files into <paramref name="folder"/> (the content's levels folder); returns their paths.</summary>
     public static string[] Write(GeneratedLevel level, string folder)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Plonkaroo.Engine.Assets;
 using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Game.Core;
 
 namespace Plonkaroo.Game.Content.Levels;
 
@@ -67,7 +68,7 @@ public sealed class LevelMeta
         }
         try
         {
-            return JsonRecords.FromJson<LevelMeta>(text) ?? throw new JsonException("the file holds no record");
+            return JsonHelper.FromJson<LevelMeta>(text) ?? throw new JsonException("the file holds no record");
         }
         catch (JsonException e)
         {

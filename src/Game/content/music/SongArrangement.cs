@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Plonkaroo.Game.Content.Music;
 
 /// <summary>
@@ -287,13 +289,14 @@ internal sealed class SongArrangement
     }
 
     // the JSON reader accepts "NaN" and "Infinity"; one of those in a gain would poison every sample after it
-    private static void CheckFinite(object? record, string where)
+    private static void CheckFinite<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(T? record, string where)
+        where T : class
     {
         if (record is null)
         {
             return;
         }
-        foreach (var field in record.GetType().GetFields())
+        foreach (var field in typeof(T).GetFields())
         {
             var value = field.GetValue(record);
             var finite = value switch
@@ -306,9 +309,17 @@ internal sealed class SongArrangement
             {
                 throw new SongFormatException($"{where}: {field.Name} is {value}, not a number");
             }
-            if (value is MixDescription or DrumKitDescription or InstrumentDescription)
+            switch (value)
             {
-                CheckFinite(value, $"{where} {field.Name}");
+                case MixDescription mix:
+                    CheckFinite(mix, $"{where} {field.Name}");
+                    break;
+                case DrumKitDescription drums:
+                    CheckFinite(drums, $"{where} {field.Name}");
+                    break;
+                case InstrumentDescription instrument:
+                    CheckFinite(instrument, $"{where} {field.Name}");
+                    break;
             }
         }
         if (record is SongDescription { Sections: not null } song)

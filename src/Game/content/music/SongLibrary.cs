@@ -2,6 +2,7 @@ using System.Text.Json;
 using Plonkaroo.Engine.Assets;
 using Plonkaroo.Engine.Audio;
 using Plonkaroo.Engine.Diagnostics;
+using Plonkaroo.Game.Core;
 
 namespace Plonkaroo.Game.Content.Music;
 
@@ -122,7 +123,7 @@ public sealed class SongLibrary
         }
         try
         {
-            var description = JsonRecords.FromJson<SongDescription>(text)
+            var description = JsonHelper.FromJson<SongDescription>(text)
                 ?? throw new SongFormatException("the file holds no song");
             return new SongArrangement(description);
         }
