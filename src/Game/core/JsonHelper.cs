@@ -4,7 +4,8 @@ namespace Plonkaroo.Game.Core;
 
 /// <summary>
 /// Reads the wrapped JSON arrays and single records by field name. Malformed text raises
-/// System.Text.Json.JsonException to the caller, who knows what the text was for.
+/// System.Text.Json.JsonException to the caller, who knows what the text was for. The game's own records are
+/// read through <see cref="GameRecordTypes"/>, the only way a natively compiled build can read them.
 /// </summary>
 public static class JsonHelper
 {
