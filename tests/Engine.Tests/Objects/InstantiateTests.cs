@@ -17,6 +17,9 @@ public class InstantiateTests : HostFixture
         public Transform? Partner;
         public SceneObject? Outside;
         public List<Transform> Points = new();
+        // a copy's own fresh list starts with these: the copy must hold the original's items only
+        public List<int> Steps = new() { 1, 2 };
+        public List<int>? Later;
         public Settings Config = new();
 
         [SerializeField]
@@ -53,6 +56,8 @@ public class InstantiateTests : HostFixture
         linked.Partner = child.Transform;
         linked.Outside = outside;
         linked.Points.Add(child.Transform);
+        linked.Steps.RemoveAt(0);
+        linked.Later = [3];
         linked.Config.Count = 4;
 
         var copy = EngineObject.Instantiate(linked);
@@ -66,6 +71,9 @@ public class InstantiateTests : HostFixture
         Assert.Same(copiedChild, copy.Partner);
         Assert.Same(copiedChild, copy.Points[0]);
         Assert.NotSame(linked.Points, copy.Points);
+        Assert.Equal([2], copy.Steps);
+        Assert.Equal([3], copy.Later);
+        Assert.NotSame(linked.Later, copy.Later);
         Assert.Same(outside, copy.Outside);
         Assert.NotSame(linked.Config, copy.Config);
         Assert.Equal(4, copy.Config.Count);
