@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Plonkaroo.Engine.Rendering;
 
 namespace Plonkaroo.Game.Content.Art;
@@ -48,16 +49,31 @@ internal sealed class BackgroundPainter
 
     private void WriteLayer(int layer, Texture target)
     {
+        if (WriteLayerAndRelease(layer, target))
+        {
+            // some 60 MB of canvases just died: hand them back to the system now, while the scene is still being
+            // shown for the first time, rather than keep them resident for the whole run (about 15 ms)
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
+    // true once the last layer is written and the canvases are let go; kept apart so no local of this frame
+    // still holds them while the collection runs
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool WriteLayerAndRelease(int layer, Texture target)
+    {
         lock (m_Lock)
         {
             var layers = m_Layers ??= PaintLayers(m_Palette);
             layers[layer].WriteTo(target, 0, 0);
             m_Written |= 1 << layer;
-            if (m_Written == AllWritten)
+            if (m_Written != AllWritten)
             {
-                m_Layers = null;
-                m_Written = 0;
+                return false;
             }
+            m_Layers = null;
+            m_Written = 0;
+            return true;
         }
     }
 
