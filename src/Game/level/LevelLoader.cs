@@ -87,13 +87,31 @@ public sealed class LevelLoader : Behaviour
         var levels = SkinManager.Instance?.Levels;
         var level = levels?.DataSelected()
             ?? throw new LevelFileException($"level file \"{name}\": there is no level to play it as");
-        var owner = ThemeOwner(levels!.GetData(), text);
+        List<TileInfo>? tiles;
+        try
+        {
+            tiles = LevelFileReader.Tiles(text);
+        }
+        catch (JsonException)
+        {
+            // reading the file as the level's own reports what is wrong with it
+            tiles = null;
+        }
+        var owner = tiles is null ? null : ThemeOwner(levels!.GetData(), tiles);
         if (owner != null)
         {
             level.Theme = owner.Theme;
             level.ItemData = owner.ItemData;
         }
-        level.TextAssetData = TextAsset.FromText(name, text);
+        var file = TextAsset.FromText(name, text);
+        if (tiles is null)
+        {
+            level.TextAssetData = file;
+        }
+        else
+        {
+            level.UseFile(file, tiles);
+        }
         GetData();
     }
 
@@ -213,18 +231,8 @@ public sealed class LevelLoader : Behaviour
     }
 
     // The first level of the list whose theme has a tile or trap sprite that a tile of the file names.
-    private static SkinLevel? ThemeOwner(SkinLevel[] levels, string text)
+    private static SkinLevel? ThemeOwner(SkinLevel[] levels, List<TileInfo> tiles)
     {
-        List<TileInfo> tiles;
-        try
-        {
-            tiles = LevelFileReader.Tiles(text);
-        }
-        catch (JsonException)
-        {
-            // reading the file as the level's own reports what is wrong with it
-            return null;
-        }
         for (var t = 0; t < tiles.Count; t++)
         {
             var spriteName = tiles[t]?.SpriteName;

@@ -69,6 +69,10 @@ public sealed class SkinLevel : Data
     [NonSerialized]
     private TileInfo[]? m_Data;
 
+    // the file's tiles as already read by whoever handed the file over: taken once instead of reading it again
+    [NonSerialized]
+    private List<TileInfo>? m_FileTiles;
+
     [SerializeField]
     private int m_Star;
 
@@ -156,8 +160,16 @@ public sealed class SkinLevel : Data
         set
         {
             m_TextAssetData = value;
+            m_FileTiles = null;
             m_Data = null;
         }
+    }
+
+    /// <summary>Plays <paramref name="file"/>, whose tiles the caller has just read from it as <paramref name="tiles"/>.</summary>
+    public void UseFile(TextAsset file, List<TileInfo> tiles)
+    {
+        TextAssetData = file;
+        m_FileTiles = tiles;
     }
 
     public ThemeData? Theme
@@ -291,7 +303,8 @@ public sealed class SkinLevel : Data
         List<TileInfo> tiles;
         try
         {
-            tiles = LevelFileReader.Tiles(text);
+            tiles = m_FileTiles ?? LevelFileReader.Tiles(text);
+            m_FileTiles = null;
         }
         catch (JsonException e)
         {
