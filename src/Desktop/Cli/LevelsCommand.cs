@@ -16,8 +16,9 @@ namespace Plonkaroo.Desktop.Cli;
 
 /// <summary>
 /// The level tool on the command line: <c>levels generate</c> rewrites the shipped level files from the
-/// generator; <c>levels validate</c> replays every shipped level headless, in a program of its own each time,
-/// with its solution (it must pass with every star) and with no taps (it must die), one line per level.
+/// generator; <c>levels validate</c> replays every shipped level headless in trial programs it keeps running,
+/// with its solution (it must pass with every star), with no taps (it must die) and with its presses moved, one
+/// line per level.
 /// </summary>
 internal sealed class LevelsCommand
 {
@@ -26,7 +27,6 @@ internal sealed class LevelsCommand
     private const float HideSeconds = TweenInOut.DurationFadeOut;
 
     private const int JitterSeed = 1000;
-    private const int JitterChunk = 8;
 
     private readonly TextWriter _output;
     private readonly TextWriter _error;
@@ -61,7 +61,6 @@ internal sealed class LevelsCommand
         validate.SetAction(result => Validate(new ValidateRequest(
             result.GetValue(_content)!, result.GetValue(_only), result.GetValue(_levelFile), result.GetValue(_floor),
             result.GetValue(_spread), Math.Max(1, result.GetValue(_runs)), Math.Max(1, result.GetValue(_most)), Math.Max(1, result.GetValue(_jobs)), result.GetValue(_list))));
-        // one share of a check, in a program of its own: what validate starts
         // a trial program kept running by validate, taking its trials one line at a time
         var trial = new Command("trial", "run validate's trials as they come on standard input (started by validate)") { Hidden = true };
         trial.SetAction(_ => Trial());
