@@ -17,6 +17,7 @@ internal sealed class TrialHost
     private readonly int _level;
     private readonly string _path;
     private readonly string _text;
+    private readonly List<TileInfo>? _tiles;
     private readonly int _frameLimit;
 
     public TrialHost(int level, string path, string text, int frameLimit)
@@ -24,6 +25,8 @@ internal sealed class TrialHost
         _level = level;
         _path = path;
         _text = text;
+        // read once for all its trials; each plays copies, since loading writes into them
+        _tiles = LevelLoader.ReadTiles(text);
         _frameLimit = frameLimit;
     }
 
@@ -49,7 +52,7 @@ internal sealed class TrialHost
             {
                 throw new InvalidOperationException("the run scene did not start fresh");
             }
-            controller.LevelLoader.PlayFile(_path, _text);
+            controller.LevelLoader.PlayFile(_path, _text, _tiles?.ConvertAll(static tile => tile?.Copy()!));
             using var replay = new TapReplay(host, input, new TapTrack { taps = taps });
             var startFrame = -1;
             var handler = (InputHandler?)null;

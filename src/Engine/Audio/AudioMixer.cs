@@ -27,6 +27,7 @@ public sealed class AudioMixer
     private float _volume = 1f;
     private float _heardVolume = 1f;
     private readonly MasterLimiter _limiter = new();
+    private SpectrumAnalyzer? _spectrum;
 
     internal AudioMixer()
     {
@@ -42,7 +43,8 @@ public sealed class AudioMixer
         set => _volume = value > 0f ? Math.Min(value, 1f) : 0f;
     }
 
-    internal SpectrumAnalyzer Spectrum { get; } = new();
+    // built on the first read: its buffers and tables cost a host that no one listens to (a headless trial) for nothing
+    internal SpectrumAnalyzer Spectrum => _spectrum ??= new();
 
     /// <summary>Fills the buffer with the next mixed frames and advances every sounding source by as many frames.</summary>
     public void Render(Span<float> interleavedStereo)

@@ -82,21 +82,18 @@ public sealed class LevelLoader : Behaviour
     /// a level keeps the tiles it has read. Throws <see cref="LevelFileException"/>, with a one-line message, when
     /// the file is not a level file or names a template the game does not have.
     /// </summary>
-    public void PlayFile(string name, string text)
+    public void PlayFile(string name, string text) => PlayFile(name, text, ReadTiles(text));
+
+    /// <summary>
+    /// <see cref="PlayFile(string, string)"/> with the file's tiles as <see cref="ReadTiles"/> read them, for one
+    /// who plays the same file many times: the level takes <paramref name="tiles"/> as its own, so each play needs
+    /// tiles of its own.
+    /// </summary>
+    public void PlayFile(string name, string text, List<TileInfo>? tiles)
     {
         var levels = SkinManager.Instance?.Levels;
         var level = levels?.DataSelected()
             ?? throw new LevelFileException($"level file \"{name}\": there is no level to play it as");
-        List<TileInfo>? tiles;
-        try
-        {
-            tiles = LevelFileReader.Tiles(text);
-        }
-        catch (JsonException)
-        {
-            // reading the file as the level's own reports what is wrong with it
-            tiles = null;
-        }
         var owner = tiles is null ? null : ThemeOwner(levels!.GetData(), tiles);
         if (owner != null)
         {
@@ -113,6 +110,19 @@ public sealed class LevelLoader : Behaviour
             level.UseFile(file, tiles);
         }
         GetData();
+    }
+
+    /// <summary>A level file's tiles, or null when it is not a list of tiles (playing it reports what is wrong).</summary>
+    public static List<TileInfo>? ReadTiles(string text)
+    {
+        try
+        {
+            return LevelFileReader.Tiles(text);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The position of record <paramref name="index"/>; a record the level does not have is logged and gives zero.</summary>

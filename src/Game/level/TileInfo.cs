@@ -47,4 +47,12 @@ public sealed class TileInfo
     /// <summary>Resolved from <see cref="SpriteName"/> on load; nothing when no theme or item sprite has that name.</summary>
     [JsonIgnore]
     public Sprite? Sprite;
+
+    /// <summary>A copy of its own, points too, as read from the file: loading a level writes into its tiles.</summary>
+    public TileInfo Copy()
+    {
+        var copy = (TileInfo)MemberwiseClone();
+        copy.Points = (Vector2[])Points.Clone();
+        return copy;
+    }
 }
