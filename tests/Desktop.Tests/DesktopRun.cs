@@ -31,7 +31,13 @@ public sealed record DesktopRun(int ExitCode, string Output, string Error)
 
     /// <param name="environment">Variables to set for the run; a null value removes the variable.</param>
     /// <param name="whileRunning">Called with the process once it has started, before waiting for it to end.</param>
-    public static DesktopRun Start(IReadOnlyDictionary<string, string?> environment, Action<Process>? whileRunning, params string[] args)
+    public static DesktopRun Start(IReadOnlyDictionary<string, string?> environment, Action<Process>? whileRunning, params string[] args) =>
+        Run(environment, null, whileRunning, args);
+
+    /// <summary>A run that reads <paramref name="input"/> on its standard input, then its end.</summary>
+    public static DesktopRun Feed(string input, params string[] args) => Run(new Dictionary<string, string?>(), input, null, args);
+
+    private static DesktopRun Run(IReadOnlyDictionary<string, string?> environment, string? input, Action<Process>? whileRunning, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -50,6 +56,10 @@ public sealed record DesktopRun(int ExitCode, string Output, string Error)
             start.ArgumentList.Add(arg);
         }
         using var process = Process.Start(start)!;
+        if (input is not null)
+        {
+            process.StandardInput.Write(input);
+        }
         process.StandardInput.Close();
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();

@@ -16,6 +16,9 @@ internal sealed class LevelTrials
     private readonly Press[] _presses;
     private RunState[]? _exact;
 
+    // the exact run's states are those of a passing run: written for the others only then
+    private bool _exactPasses;
+
     public LevelTrials(int level, string file, string tapsFile)
     {
         _host = new TrialHost(level, file, File.ReadAllText(file), FrameLimit);
@@ -26,7 +29,7 @@ internal sealed class LevelTrials
 
     /// <summary>
     /// The solution played exactly, its state kept for every frame, and written to <paramref name="statesFile"/>
-    /// (if given) for the other trial programs.
+    /// (if given, and if it passed) for the other trial programs.
     /// </summary>
     public TrialOutcome Solve(string? statesFile)
     {
@@ -37,7 +40,8 @@ internal sealed class LevelTrials
             return false;
         });
         _exact = [.. exact];
-        if (statesFile is not null)
+        _exactPasses = solved.End == TrialEnd.Passed;
+        if (statesFile is not null && _exactPasses)
         {
             var part = statesFile + "." + Environment.ProcessId;
             using (var to = new BinaryWriter(File.Create(part)))
@@ -55,19 +59,19 @@ internal sealed class LevelTrials
 
     public TrialEnd Untouched() => _host.Run([]).End;
 
-    /// <summary>Whether the run passes with every press moved by <paramref name="shift"/> frames at once.</summary>
-    public bool PassesMoved(int shift)
+    /// <summary>The run with every press moved by <paramref name="shift"/> frames at once: it passes if it survives.</summary>
+    public TrialOutcome Moved(int shift, string? statesFile)
     {
         var track = (Tap[])_taps.Clone();
         foreach (var press in _presses)
         {
             press.MoveIn(track, shift * Press.FrameSeconds);
         }
-        return _host.Run(Press.Ordered(track)).End == TrialEnd.Passed;
+        return PlayToOutcome(Press.Ordered(track), statesFile);
     }
 
-    /// <summary>Whether the run passes with every press moved at random by a normal spread, from this seed.</summary>
-    public bool PassesJittered(double spreadMs, int seed)
+    /// <summary>The run with every press moved at random by a normal spread, from this seed: it passes if it survives.</summary>
+    public TrialOutcome Jittered(double spreadMs, int seed, string? statesFile)
     {
         var random = new Random(seed);
         var track = (Tap[])_taps.Clone();
@@ -75,8 +79,34 @@ internal sealed class LevelTrials
         {
             press.MoveIn(track, (float)(Normal(random) * spreadMs / 1000.0));
         }
-        return _host.Run(Press.Ordered(track)).End == TrialEnd.Passed;
+        return PlayToOutcome(Press.Ordered(track), statesFile);
     }
+
+    // Once neither track has an input left, a run back in the passing exact run's state goes on as it does, to
+    // its end: it is stopped there as rejoined. Without the exact run's states (its solution has not been played
+    // yet) it plays on to its end.
+    private TrialOutcome PlayToOutcome(Tap[] track, string? statesFile)
+    {
+        var exact = PassingExact(statesFile);
+        if (exact is null)
+        {
+            return _host.Run(track);
+        }
+        var quiet = Math.Max(LastFrame(track), LastFrame(_taps));
+        return _host.Run(track, (frame, state) => frame >= quiet && frame < exact.Length && state.Matches(exact[frame]));
+    }
+
+    private RunState[]? PassingExact(string? statesFile)
+    {
+        if (_exact is null && ReadStates(statesFile) is { } states)
+        {
+            _exact = states;
+            _exactPasses = true;
+        }
+        return _exactPasses ? _exact : null;
+    }
+
+    private static int LastFrame(Tap[] track) => track.Length == 0 ? 0 : Press.FrameOf(track.Max(tap => tap.t));
 
     /// <summary>
     /// One trial with the presses of <paramref name="batch"/> moved by <paramref name="shift"/> frames, each
@@ -85,11 +115,11 @@ internal sealed class LevelTrials
     /// </summary>
     public List<Judged> Judge(int[] batch, int shift, string? statesFile)
     {
-        var exact = _exact ??= ReadStates(statesFile) ?? [];
+        var exact = PassingExact(statesFile) ?? _exact ?? [];
         if (exact.Length == 0)
         {
             Solve(null);
-            exact = _exact;
+            exact = _exact ?? [];
         }
         var track = (Tap[])_taps.Clone();
         foreach (var p in batch)

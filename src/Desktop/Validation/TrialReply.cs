@@ -8,6 +8,7 @@ internal static class TrialReply
     public const string End = "end";
     public const string Stars = "stars";
     public const string Passed = "passed";
+    public const string Frames = "frames";
     public const string Presses = "judged";
     public const string Error = "error";
 

@@ -50,6 +50,13 @@ internal static class TrialWorker
 
     private static string? States(JsonElement request) => request.TryGetProperty("states", out var states) ? states.GetString() : null;
 
+    // the frames it played tell a run stopped once it was back on the exact one from one played to its end
+    private static void WritePassed(Utf8JsonWriter json, TrialOutcome outcome)
+    {
+        json.WriteBoolean(TrialReply.Passed, outcome.Survived);
+        json.WriteNumber(TrialReply.Frames, outcome.Frame);
+    }
+
     private static string Answer(string line, Dictionary<string, LevelTrials> levels)
     {
         using var buffer = new MemoryStream();
@@ -81,10 +88,10 @@ internal static class TrialWorker
                         json.WriteString(TrialReply.End, trials.Untouched().ToString());
                         break;
                     case TrialJob.Moved:
-                        json.WriteBoolean(TrialReply.Passed, trials.PassesMoved(shift));
+                        WritePassed(json, trials.Moved(shift, States(request)));
                         break;
                     case TrialJob.Jitter:
-                        json.WriteBoolean(TrialReply.Passed, trials.PassesJittered(request.GetProperty("spread").GetDouble(), request.GetProperty("seed").GetInt32()));
+                        WritePassed(json, trials.Jittered(request.GetProperty("spread").GetDouble(), request.GetProperty("seed").GetInt32(), States(request)));
                         break;
                     case TrialJob.Judge:
                         var judged = trials.Judge([.. request.GetProperty("batch").EnumerateArray().Select(p => p.GetInt32())], shift, States(request));
