@@ -36,7 +36,7 @@ internal sealed class LevelTrials
         var exact = new List<RunState> { default };
         var solved = _host.Run(_taps, (frame, state) =>
         {
-            exact.Add(state);
+            exact.Add(state());
             return false;
         });
         _exact = [.. exact];
@@ -93,7 +93,7 @@ internal sealed class LevelTrials
             return _host.Run(track);
         }
         var quiet = Math.Max(LastFrame(track), LastFrame(_taps));
-        return _host.Run(track, (frame, state) => frame >= quiet && frame < exact.Length && state.Matches(exact[frame]));
+        return _host.Run(track, (frame, state) => frame >= quiet && frame < exact.Length && state().Matches(exact[frame]));
     }
 
     private RunState[]? PassingExact(string? statesFile)
@@ -131,10 +131,10 @@ internal sealed class LevelTrials
         var rejoined = false;
         var stopped = false;
         (int First, int Last) Span(int index) => _presses[batch[index]].Span(_taps, shift);
-        bool Watch(int frame, RunState state)
+        bool Watch(int frame, Func<RunState> state)
         {
             if (current >= 0 && !rejoined && frame >= Span(current).Last
-                && frame < exact.Length && state.Matches(exact[frame]))
+                && frame < exact.Length && state().Matches(exact[frame]))
             {
                 rejoined = true;
                 result.Add(new Judged(batch[current], true, frame - Span(current).First, false));

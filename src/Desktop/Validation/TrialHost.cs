@@ -32,9 +32,10 @@ internal sealed class TrialHost
 
     /// <summary>
     /// Plays <paramref name="taps"/>; <paramref name="watch"/> sees the run after each of its frames (frame 1 is
-    /// the first after the run started) and returns true to stop it there as rejoined.
+    /// the first after the run started), with what reads the run's state then, and returns true to stop it there
+    /// as rejoined. Reading the state costs: most frames of most trials need none.
     /// </summary>
-    public TrialOutcome Run(Tap[] taps, Func<int, RunState, bool>? watch = null)
+    public TrialOutcome Run(Tap[] taps, Func<int, Func<RunState>, bool>? watch = null)
     {
         var input = new QueuedInputSource();
         var host = new GameHost(new GameHostOptions
@@ -56,6 +57,8 @@ internal sealed class TrialHost
             using var replay = new TapReplay(host, input, new TapTrack { taps = taps });
             var startFrame = -1;
             var handler = (InputHandler?)null;
+            RunState State() => RunState.Capture(controller, handler);
+            var state = (Func<RunState>)State;
             while (host.Time.FrameCount < _frameLimit)
             {
                 host.RunFrame();
@@ -78,7 +81,7 @@ internal sealed class TrialHost
                 {
                     return new TrialOutcome(TrialEnd.Dead, frame, stars);
                 }
-                if (frame > 0 && watch is not null && watch(frame, RunState.Capture(controller, handler)))
+                if (frame > 0 && watch is not null && watch(frame, state))
                 {
                     return new TrialOutcome(TrialEnd.Rejoined, frame, stars);
                 }
