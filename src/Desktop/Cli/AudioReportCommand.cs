@@ -77,17 +77,37 @@ internal sealed class AudioReportCommand
         if (songs)
         {
             var library = LevelsCommand.Songs(content);
-            Report(SongLibrary.BG_MAIN, library.GetMenuClip().Samples, SongSynth.SAMPLE_RATE, png);
-            for (var level = 0; level < SongLibrary.LEVEL_COUNT; level++)
+            var names = new[] { SongLibrary.BG_MAIN }.Concat(Enumerable.Range(0, SongLibrary.LEVEL_COUNT).Select(SongLibrary.LevelSongName)).ToArray();
+            var clips = new[] { library.GetMenuClip() }.Concat(Enumerable.Range(0, SongLibrary.LEVEL_COUNT).Select(library.GetLevelClip)).ToArray();
+            for (var i = 0; i < names.Length; i++)
             {
-                Report(SongLibrary.LevelSongName(level), library.GetLevelClip(level).Samples, SongSynth.SAMPLE_RATE, png);
+                Report(names[i], clips[i].ToFloats(), SongSynth.SAMPLE_RATE, png);
             }
             foreach (var role in EffectSounds.ROLES)
             {
-                Report(role, library.GetEffectClip(role)!.Samples, SongSynth.SAMPLE_RATE, null);
+                Report(role, library.GetEffectClip(role)!.ToFloats(), SongSynth.SAMPLE_RATE, null);
+            }
+            // the songs are played from 16-bit samples: how far those are from the render
+            _output.WriteLine();
+            _output.WriteLine("| song | 16-bit storage, largest error | dBFS |");
+            _output.WriteLine("|---|---|---|");
+            for (var i = 0; i < names.Length; i++)
+            {
+                var error = LargestError(library.RenderUnquantised(names[i]), clips[i].ToFloats());
+                _output.WriteLine(FormattableString.Invariant($"| {names[i]} | {error:E3} | {20 * Math.Log10(error):F1} |"));
             }
         }
         return failed ? ExitCode.BadInput : ExitCode.Ok;
+    }
+
+    private static double LargestError(float[] rendered, float[] kept)
+    {
+        var largest = 0.0;
+        for (var i = 0; i < rendered.Length; i++)
+        {
+            largest = Math.Max(largest, Math.Abs((double)rendered[i] - kept[i]));
+        }
+        return largest;
     }
 
     private void Report(string name, float[] samples, int rate, string? png)

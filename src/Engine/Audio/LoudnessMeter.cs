@@ -18,9 +18,8 @@ public static class LoudnessMeter
     /// <summary>The frames in one 100 ms step of the gating: four make a block.</summary>
     public static int StepFrames(int sampleRate) => sampleRate / 10;
 
-    public static double Integrated(float[] interleavedStereo, int sampleRate)
+    public static double Integrated(ReadOnlyMemory<float> interleavedStereo, int sampleRate)
     {
-        ArgumentNullException.ThrowIfNull(interleavedStereo);
         var step = StepFrames(sampleRate);
         var steps = interleavedStereo.Length / 2 / step;
         var left = new double[steps];
@@ -73,8 +72,9 @@ public static class LoudnessMeter
     private static double Lufs(double meanSquare) => meanSquare > 0 ? -0.691 + (10.0 * Math.Log10(meanSquare)) : Silence;
 
     /// <summary>K-weighs one channel and sums its squares per step.</summary>
-    private static void WeighedSteps(float[] samples, int channel, int sampleRate, int step, double[] sums)
+    private static void WeighedSteps(ReadOnlyMemory<float> interleaved, int channel, int sampleRate, int step, double[] sums)
     {
+        var samples = interleaved.Span;
         var weighting = new KWeighting(sampleRate);
         var index = channel;
         for (var s = 0; s < sums.Length; s++)

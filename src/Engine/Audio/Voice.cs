@@ -51,7 +51,18 @@ internal struct Voice
     /// <summary>Adds the next frames of the clip into the stereo buffer, resampled linearly. False once a non-looping clip has run out.</summary>
     public bool MixInto(Span<float> stereo, bool loop)
     {
-        var samples = Clip.Samples;
+        Clip.Read(out var floats, out var pcm16);
+        var mixed = floats is not null
+            ? MixInto(new FloatSamples(floats), stereo, loop)
+            : MixInto(new Pcm16Samples(pcm16!.Samples), stereo, loop);
+        // the 16-bit samples live in pages the clip frees when it is collected
+        GC.KeepAlive(pcm16);
+        return mixed;
+    }
+
+    private bool MixInto<TSamples>(TSamples samples, Span<float> stereo, bool loop)
+        where TSamples : ISampleView, allows ref struct
+    {
         var clipFrames = Clip.Frames;
         var mono = Clip.Channels == 1;
         var step = (double)Clip.SampleRate / AudioMixer.SampleRate;

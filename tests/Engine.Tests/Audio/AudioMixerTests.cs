@@ -123,6 +123,37 @@ public class AudioMixerTests : AudioFixture
         Assert.Equal((AudioMixer.SampleRate - 1) * 1e-5f, output.Samples[^2], 5);
     }
 
+    [Theory]
+    [InlineData(1, AudioMixer.SampleRate)]
+    [InlineData(2, AudioMixer.SampleRate)]
+    [InlineData(2, 22_050)]
+    public void Pcm16Clip_MixesExactlyAsTheFloatsItStandsFor(int channels, int rate)
+    {
+        // a looping clip read past its end, resampled when its rate is not the mixer's
+        var frames = 700;
+        var values = new float[frames * channels];
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = MathF.Sin(i * 0.37f) * 0.7f;
+        }
+        var pcm16 = AudioClip.DeferredPcm16("pcm16", channels, rate, frames, () => Pcm16BufferTests.Quantised(values));
+        var floats = new AudioClip("floats", pcm16.ToFloats(), channels, rate);
+        var mixes = new List<float[]>();
+        foreach (var clip in new[] { floats, pcm16 })
+        {
+            var source = NewSource();
+            source.Clip = clip;
+            source.Loop = true;
+            source.Play();
+            mixes.Add(Render(2000));
+            source.Stop();
+            Render(Voice.RampFrames);
+        }
+
+        Assert.Contains(mixes[0], s => s != 0f);
+        Assert.Equal(mixes[0], mixes[1]);
+    }
+
     [Fact]
     public void Unheard_SourcesKeepTheSameTimeAsWhenRendered()
     {

@@ -28,7 +28,7 @@ internal sealed class Limiter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Process(float[] interleaved, bool loop)
+    public void Process(Span<float> interleaved, bool loop)
     {
         var frames = interleaved.Length / 2;
         var chunks = (frames + CHUNK - 1) / CHUNK;
@@ -67,7 +67,7 @@ internal sealed class Limiter
     // the peak of a chunk counts the points half-way between samples too (a cubic guess from four neighbours),
     // where bright sounds overshoot their samples: the limited song stays under the ceiling between them as well
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private float Needed(float[] interleaved, int chunk)
+    private float Needed(ReadOnlySpan<float> interleaved, int chunk)
     {
         var start = chunk * CHUNK * 2;
         var end = Math.Min(start + (CHUNK * 2), interleaved.Length);
@@ -79,12 +79,11 @@ internal sealed class Limiter
             var max = Vector<float>.Zero;
             var nine = new Vector<float>(9f / 16f);
             var one = new Vector<float>(1f / 16f);
-            var all = interleaved.AsSpan();
             for (; k <= end - width && k + 4 + width <= interleaved.Length; k += width)
             {
-                var here = new Vector<float>(all[k..]);
-                var next = new Vector<float>(all[(k + 2)..]);
-                var mid = (nine * (here + next)) - (one * (new Vector<float>(all[(k - 2)..]) + new Vector<float>(all[(k + 4)..])));
+                var here = new Vector<float>(interleaved[k..]);
+                var next = new Vector<float>(interleaved[(k + 2)..]);
+                var mid = (nine * (here + next)) - (one * (new Vector<float>(interleaved[(k - 2)..]) + new Vector<float>(interleaved[(k + 4)..])));
                 max = Vector.Max(max, Vector.Max(Vector.Abs(here), Vector.Abs(mid)));
             }
             for (var j = 0; j < width; j++)
@@ -99,7 +98,7 @@ internal sealed class Limiter
         return peak > m_Ceiling ? m_Ceiling / peak : 1f;
     }
 
-    private static float Midpoint(float[] interleaved, int k)
+    private static float Midpoint(ReadOnlySpan<float> interleaved, int k)
     {
         var last = interleaved.Length - 2 + (k & 1);
         var before = interleaved[Math.Max(k - 2, k & 1)];
@@ -109,7 +108,7 @@ internal sealed class Limiter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Ramp(float[] interleaved, int chunk, float from, float to)
+    private void Ramp(Span<float> interleaved, int chunk, float from, float to)
     {
         var span = Span(interleaved, chunk);
         var frames = span.Length / 2;
@@ -122,9 +121,9 @@ internal sealed class Limiter
         }
     }
 
-    private static Span<float> Span(float[] interleaved, int chunk)
+    private static Span<float> Span(Span<float> interleaved, int chunk)
     {
         var start = chunk * CHUNK * 2;
-        return interleaved.AsSpan(start, Math.Min(CHUNK * 2, interleaved.Length - start));
+        return interleaved.Slice(start, Math.Min(CHUNK * 2, interleaved.Length - start));
     }
 }

@@ -61,6 +61,12 @@ public sealed class SongLibrary
     /// <summary>The menu music, a loop.</summary>
     public AudioClip GetMenuClip() => Clip(BG_MAIN);
 
+    /// <summary>
+    /// A song's samples as rendered, before they are kept as 16-bit (<paramref name="name"/> is <see cref="BG_MAIN"/>
+    /// or a <see cref="LevelSongName"/>): what the 16-bit clip is measured against. Rendered afresh at each call.
+    /// </summary>
+    public float[] RenderUnquantised(string name) => SongSynth.RenderSamples(Song(name));
+
     /// <summary>The clip of an effect role (see <see cref="EffectSounds"/>); null, with a warning, for any other name.</summary>
     public AudioClip? GetEffectClip(string role)
     {
@@ -90,9 +96,10 @@ public sealed class SongLibrary
         {
             if (!m_Clips.TryGetValue(name, out var clip))
             {
-                // a run no one hears never needs the samples of its music
+                // a run no one hears never needs the samples of its music; one that does keeps them as 16-bit, half
+                // the memory of floats
                 var song = Song(name);
-                clip = AudioClip.Deferred(name, SongSynth.CHANNELS, SongSynth.SAMPLE_RATE, SongSynth.FramesOf(song), () => SongSynth.RenderSamples(song));
+                clip = AudioClip.DeferredPcm16(name, SongSynth.CHANNELS, SongSynth.SAMPLE_RATE, SongSynth.FramesOf(song), () => SongSynth.RenderPcm16(song));
                 m_Clips[name] = clip;
             }
             return clip;

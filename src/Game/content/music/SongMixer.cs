@@ -55,7 +55,7 @@ internal sealed class SongMixer
     /// <paramref name="segmentStart"/>, from the lanes' set <paramref name="laneSet"/> and the stages' set
     /// <paramref name="stageSet"/> into the song.
     /// </summary>
-    public void Mix(float[] output, int laneSet, int stageSet, int segmentStart, int from, int frames)
+    public void Mix(Span<float> output, int laneSet, int stageSet, int segmentStart, int from, int frames)
     {
         for (var at = from; at < from + frames; at += BLOCK)
         {
@@ -64,7 +64,7 @@ internal sealed class SongMixer
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void MixBlock(float[] output, int laneSet, int stageSet, int blockStart, int at, int n)
+    private void MixBlock(Span<float> output, int laneSet, int stageSet, int blockStart, int at, int n)
     {
         var plainL = m_PlainL.AsSpan(0, n);
         var plainR = m_PlainR.AsSpan(0, n);
@@ -102,7 +102,7 @@ internal sealed class SongMixer
         {
             var to = (blockStart + j) % m_SongFrames;
             var run = Math.Min(n - j, m_SongFrames - to);
-            var into = output.AsSpan(to * 2, run * 2);
+            var into = output.Slice(to * 2, run * 2);
             if (blockStart + j < m_SongFrames)
             {
                 for (var k = 0; k < run; k++)

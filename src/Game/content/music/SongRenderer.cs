@@ -31,7 +31,7 @@ internal sealed class SongRenderer
     private readonly TrackLane[] m_Lanes;
     private readonly (FeedbackStage Stage, int Part)[] m_StageJobs;
     private readonly SongMixer[] m_Mixers = new SongMixer[MIXERS];
-    private float[] m_Output = Array.Empty<float>();
+    private Memory<float> m_Output;
     private int m_Total;
     private int m_Round;
 
@@ -115,7 +115,34 @@ internal sealed class SongRenderer
     public float[] Render()
     {
         // the mixers write every frame of the song before they add a looping tail over it, so no zeroing is needed
-        m_Output = GC.AllocateUninitializedArray<float>(SongFrames * 2);
+        var output = GC.AllocateUninitializedArray<float>(SongFrames * 2);
+        RenderInto(output);
+        return output;
+    }
+
+    /// <summary>
+    /// The same render, quantised to 16-bit samples in memory of their own: the float working buffer becomes the
+    /// 16-bit one, so the song never exists whole in both forms, and it is not held in the collected heap.
+    /// </summary>
+    public Pcm16Buffer RenderPcm16()
+    {
+        var output = Pcm16Buffer.Allocate(SongFrames * 2);
+        try
+        {
+            RenderInto(output.Floats);
+            output.Quantise();
+            return output;
+        }
+        catch
+        {
+            output.Dispose();
+            throw;
+        }
+    }
+
+    private void RenderInto(Memory<float> output)
+    {
+        m_Output = output;
         m_Total = SongFrames + (m_Song.Loop ? (int)(LOOP_TAIL_SECONDS * m_SampleRate) : 0);
         var segments = (m_Total + SEGMENT - 1) / SEGMENT;
         try
@@ -135,8 +162,8 @@ internal sealed class SongRenderer
             ? LoudnessMeter.Integrated(m_Output, (int)m_SampleRate)
             : ToneStage.Process(m_Output, m_Palette.Tone, m_SampleRate, m_Song.Loop);
         Normalise(loudness);
-        new Limiter(CEILING, 0.12f, m_SampleRate).Process(m_Output, m_Song.Loop);
-        return m_Output;
+        new Limiter(CEILING, 0.12f, m_SampleRate).Process(m_Output.Span, m_Song.Loop);
+        m_Output = Memory<float>.Empty;
     }
 
     private void Normalise(double loudness)
@@ -146,7 +173,7 @@ internal sealed class SongRenderer
             return;
         }
         var gain = (float)Math.Pow(10.0, (TARGET_LUFS - loudness) / 20.0);
-        Simd.Scale(m_Output, gain);
+        Simd.Scale(m_Output.Span, gain);
     }
 
     // the jobs of a round: the lanes on segment r, the parts of the feedback stages on r - 1, the mixers on r - 2.
@@ -179,7 +206,7 @@ internal sealed class SongRenderer
             var mixer = job - stages;
             var share = (frames + (MIXERS * TrackLane.BLOCK) - 1) / (MIXERS * TrackLane.BLOCK) * TrackLane.BLOCK;
             var from = Math.Min(frames, mixer * share);
-            m_Mixers[mixer].Mix(m_Output, laneSet, segment % FeedbackStage.SETS, start, from, Math.Min(share, frames - from));
+            m_Mixers[mixer].Mix(m_Output.Span, laneSet, segment % FeedbackStage.SETS, start, from, Math.Min(share, frames - from));
         }
     }
 

@@ -20,4 +20,7 @@ public static class SongSynth
 
     internal static float[] RenderSamples(SongArrangement arrangement) =>
         new SongRenderer(arrangement, SAMPLE_RATE).Render();
+
+    internal static Pcm16Buffer RenderPcm16(SongArrangement arrangement) =>
+        new SongRenderer(arrangement, SAMPLE_RATE).RenderPcm16();
 }

@@ -24,7 +24,7 @@ internal static class ToneStage
     private const int SEGMENTS = 16;
 
     /// <summary>Colours the samples and returns their integrated loudness in LUFS.</summary>
-    public static double Process(float[] interleaved, ToneDescription tone, float sampleRate, bool loop)
+    public static double Process(Memory<float> interleaved, ToneDescription tone, float sampleRate, bool loop)
     {
         var rate = (int)sampleRate;
         var frames = interleaved.Length / 2;
@@ -47,13 +47,14 @@ internal static class ToneStage
         {
             var from = k > 0 ? Math.Max(0, starts[k] - warmUp) : loop ? frames - warmUp : 0;
             var to = k > 0 ? starts[k] : loop ? frames : 0;
-            settle[k] = interleaved.AsSpan(2 * from, 2 * (to - from)).ToArray();
+            settle[k] = interleaved.Span.Slice(2 * from, 2 * (to - from)).ToArray();
         }
 
         var chain = new ToneChain(tone, sampleRate);
         Parallel.For(0, SEGMENTS, k =>
         {
             var own = chain;
+            var samples = interleaved.Span;
             var sumL = 0.0;
             var sumR = 0.0;
             var block = settle[k];
@@ -67,11 +68,11 @@ internal static class ToneStage
             sumR = 0.0;
             for (var f = starts[k]; f < starts[k + 1]; f++)
             {
-                var l = interleaved[2 * f];
-                var r = interleaved[(2 * f) + 1];
+                var l = samples[2 * f];
+                var r = samples[(2 * f) + 1];
                 own.Next(ref l, ref r, ref sumL, ref sumR);
-                interleaved[2 * f] = l;
-                interleaved[(2 * f) + 1] = r;
+                samples[2 * f] = l;
+                samples[(2 * f) + 1] = r;
                 if ((f + 1) % step == 0)
                 {
                     var s = f / step;

@@ -67,20 +67,23 @@ public class SongLibraryTests : HostFixture
             grids[i] = new BeatGrid(JsonRecords.FromJson<SongDescription>(texts[i])!);
             clips[i] = names[i] == SongLibrary.BG_MAIN ? library.GetMenuClip() : library.GetLevelClip(i);
             Assert.False(clips[i].IsRendered, $"{names[i]} was rendered before anyone read it");
+            Assert.True(clips[i].IsPcm16, $"{names[i]} is kept as floats");
             promised[i] = clips[i].Frames;
         }
         // songs are independent, so render and measure them side by side; a render of another length than promised throws
+        var played = new float[names.Length][];
         Parallel.For(0, names.Length, i =>
         {
-            loudness[i] = LoudnessMeter.Integrated(clips[i].Samples, clips[i].SampleRate);
-            truePeaks[i] = TruePeakMeter.Decibels(TruePeakMeter.Peak(clips[i].Samples, 2));
+            played[i] = clips[i].ToFloats();
+            loudness[i] = LoudnessMeter.Integrated(played[i], clips[i].SampleRate);
+            truePeaks[i] = TruePeakMeter.Decibels(TruePeakMeter.Peak(played[i], 2));
         });
-        Assert.Equal(promised, clips.Select(c => c.Samples.Length / 2));
+        Assert.Equal(promised, played.Select(p => p.Length / 2));
 
         var dump = Environment.GetEnvironmentVariable(TestWav.DUMP_FOLDER_VARIABLE);
         for (var i = 0; i < names.Length; i++)
         {
-            var samples = clips[i].Samples;
+            var samples = played[i];
             Assert.True(samples.All(s => s is >= -1f and <= 1f), $"{names[i]} goes past full scale");
             Assert.InRange(loudness[i], -14.5, -13.5);
             Assert.True(truePeaks[i] <= -1.0, $"{names[i]} peaks at {truePeaks[i]:F2} dBTP");

@@ -1,3 +1,4 @@
+using Plonkaroo.Engine.Audio;
 using Plonkaroo.Game.Content.Music;
 
 namespace Plonkaroo.Game.Tests.Content.Music;
@@ -42,6 +43,18 @@ public class SongSynthTests
         Parallel.For(0, hashes.Length, i => hashes[i] = Signal.Hash(SongSynth.Render(song).Samples));
 
         Assert.All(hashes, hash => Assert.Equal(alone, hash));
+    }
+
+    [Fact]
+    public void RenderPcm16_IsTheFloatRenderRoundedToTheNearestStep()
+    {
+        var song = TestSongs.Short();
+        song.Loop = true;
+        var floats = SongSynth.RenderSamples(new SongArrangement(song));
+
+        using var pcm16 = SongSynth.RenderPcm16(new SongArrangement(song));
+
+        Assert.Equal(floats.Select(Pcm16Buffer.ToPcm16).ToArray(), pcm16.Samples.ToArray());
     }
 
     [Theory]

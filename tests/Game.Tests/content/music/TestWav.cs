@@ -10,8 +10,9 @@ internal static class TestWav
 
     public static void Write(string path, AudioClip clip)
     {
+        var samples = clip.ToFloats();
         using var writer = new BinaryWriter(File.Create(path));
-        var dataBytes = clip.Samples.Length * sizeof(short);
+        var dataBytes = samples.Length * sizeof(short);
         writer.Write("RIFF"u8);
         writer.Write(36 + dataBytes);
         writer.Write("WAVEfmt "u8);
@@ -24,7 +25,7 @@ internal static class TestWav
         writer.Write((short)16);
         writer.Write("data"u8);
         writer.Write(dataBytes);
-        foreach (var sample in clip.Samples)
+        foreach (var sample in samples)
         {
             writer.Write((short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue));
         }
