@@ -52,9 +52,12 @@ internal struct Voice
     public bool MixInto(Span<float> stereo, bool loop)
     {
         Clip.Read(out var floats, out var pcm16);
-        var mixed = floats is not null
-            ? MixInto(new FloatSamples(floats), stereo, loop)
-            : MixInto(new Pcm16Samples(pcm16!.Samples), stereo, loop);
+        if (floats is not null)
+        {
+            return MixInto(new FloatSamples(floats), stereo, loop);
+        }
+        var mixed = MixInto(new Pcm16Samples(pcm16!.Samples), stereo, loop);
+        pcm16.Played((int)Position * Clip.Channels);
         // the 16-bit samples live in pages the clip frees when it is collected
         GC.KeepAlive(pcm16);
         return mixed;

@@ -1,3 +1,5 @@
+using Plonkaroo.Engine.Assets;
+using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Game.Content.Art;
 using Plonkaroo.Game.Content.Music;
 
@@ -9,10 +11,16 @@ namespace Plonkaroo.Game.Scenes;
 /// </summary>
 public static class SceneContent
 {
+    public const string SONG_CACHE_FOLDER = "songs";
+
     private static readonly Lazy<ArtKit> m_Art = new(() => new ArtKit(), LazyThreadSafetyMode.ExecutionAndPublication);
-    private static readonly Lazy<SongLibrary> m_Songs = new(() => new SongLibrary(), LazyThreadSafetyMode.ExecutionAndPublication);
+    // the songs a player hears are kept in the data folder of the game running then
+    private static readonly Lazy<SongLibrary> m_Songs = new(() => new SongLibrary(TextResources.Load, CacheFolder), LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static ArtKit Art => m_Art.Value;
 
     public static SongLibrary Songs => m_Songs.Value;
+
+    private static string? CacheFolder() =>
+        GameHost.Current?.Options.DataDirectory is { } data ? Path.Combine(data, SONG_CACHE_FOLDER) : null;
 }

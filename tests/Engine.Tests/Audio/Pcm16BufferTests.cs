@@ -100,6 +100,48 @@ public class Pcm16BufferTests
         Assert.False(clip.IsRendered);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Played_KeepsEverySampleReadable_WhereverThePlayingGoes(bool fromFile)
+    {
+        // several of the blocks a file-mapped clip keeps resident; pages let go of are read again from the file,
+        // and samples held only in memory are never let go of
+        var values = new float[700_001];
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = ((i * 7919 % 65_536) - 32_768) / 32_768f;
+        }
+        using var quantised = Quantised(values);
+        var expected = quantised.Samples.ToArray();
+        var path = Path.GetTempFileName();
+        try
+        {
+            using var buffer = fromFile ? Mapped(path, expected) : Quantised(values);
+            Assert.Equal(fromFile, buffer.IsFileMapped);
+
+            foreach (var at in new[] { 0, 650_000, 300_000, -5, 10_000_000, 131_072 })
+            {
+                buffer.Played(at);
+                Assert.Equal(expected, buffer.Samples.ToArray());
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static Pcm16Buffer Mapped(string path, short[] samples)
+    {
+        // a header of six bytes before the samples, as a file keeping more than samples would have
+        var bytes = new byte[6 + (2 * samples.Length)];
+        System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()).CopyTo(bytes.AsSpan(6));
+        File.WriteAllBytes(path, bytes);
+        using var file = File.OpenHandle(path);
+        return Pcm16Buffer.MapFile(file, 6, samples.Length);
+    }
+
     internal static Pcm16Buffer Quantised(params float[] values)
     {
         var buffer = Pcm16Buffer.Allocate(values.Length);

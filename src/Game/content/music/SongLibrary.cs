@@ -9,6 +9,7 @@ namespace Plonkaroo.Game.Content.Music;
 /// <summary>
 /// The game's music and effect clips, rendered from content/songs and the effect presets on first use and kept.
 /// A missing or broken song file is logged and replaced by a plain fallback song, so the game always has music.
+/// Given a cache folder, rendered songs are kept there and played from their files (see <see cref="SongCache"/>).
 /// </summary>
 public sealed class SongLibrary
 {
@@ -20,6 +21,9 @@ public sealed class SongLibrary
     public const string SONG_FOLDER = "songs/";
 
     private readonly Func<string, string?> m_LoadText;
+    private readonly Func<string?> m_CacheFolder;
+    // the cache key of each song read from its file; the fallback song is not kept
+    private readonly Dictionary<string, ulong> m_Keys = new();
     private readonly Dictionary<string, SongArrangement> m_Songs = new();
     private readonly Dictionary<string, BeatGrid> m_Grids = new();
     private readonly Dictionary<string, AudioClip> m_Clips = new();
@@ -33,8 +37,18 @@ public sealed class SongLibrary
 
     /// <summary>Songs from any text source, given a path like "songs/level_0".</summary>
     public SongLibrary(Func<string, string?> loadText)
+        : this(loadText, static () => null)
+    {
+    }
+
+    /// <summary>
+    /// Songs from any text source, kept once rendered in the folder <paramref name="cacheFolder"/> names when a
+    /// song is first played (none when it names none).
+    /// </summary>
+    public SongLibrary(Func<string, string?> loadText, Func<string?> cacheFolder)
     {
         m_LoadText = loadText ?? throw new ArgumentNullException(nameof(loadText));
+        m_CacheFolder = cacheFolder ?? throw new ArgumentNullException(nameof(cacheFolder));
     }
 
     public static string LevelSongName(int level) => $"level_{level}";
@@ -99,11 +113,28 @@ public sealed class SongLibrary
                 // a run no one hears never needs the samples of its music; one that does keeps them as 16-bit, half
                 // the memory of floats
                 var song = Song(name);
-                clip = AudioClip.DeferredPcm16(name, SongSynth.CHANNELS, SongSynth.SAMPLE_RATE, SongSynth.FramesOf(song), () => SongSynth.RenderPcm16(song));
+                var frames = SongSynth.FramesOf(song);
+                clip = AudioClip.DeferredPcm16(name, SongSynth.CHANNELS, SongSynth.SAMPLE_RATE, frames, () => RenderOrLoad(name, song, frames * SongSynth.CHANNELS));
                 m_Clips[name] = clip;
             }
             return clip;
         }
+    }
+
+    private Pcm16Buffer RenderOrLoad(string name, SongArrangement song, int samples)
+    {
+        var folder = SongCache.IsAvailable ? m_CacheFolder() : null;
+        ulong key;
+        lock (m_Lock)
+        {
+            if (folder is null || !m_Keys.TryGetValue(name, out key))
+            {
+                return SongSynth.RenderPcm16(song);
+            }
+        }
+        var cache = new SongCache(folder);
+        return cache.Load(name, key, SongSynth.CHANNELS, SongSynth.SAMPLE_RATE, samples)
+            ?? cache.Store(name, key, SongSynth.CHANNELS, SongSynth.SAMPLE_RATE, SongSynth.RenderPcm16(song));
     }
 
     private SongArrangement Song(string name)
@@ -132,7 +163,9 @@ public sealed class SongLibrary
         {
             var description = JsonHelper.FromJson<SongDescription>(text)
                 ?? throw new SongFormatException("the file holds no song");
-            return new SongArrangement(description);
+            var arrangement = new SongArrangement(description);
+            m_Keys[name] = SongCache.Key(text, SongSynth.SAMPLE_RATE);
+            return arrangement;
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
