@@ -12,6 +12,8 @@ public sealed class SceneObject : EngineObject
 {
     public const string Untagged = "Untagged";
 
+    private static long _structureClock;
+
     private readonly List<Component> _components = new();
     private string _tag = Untagged;
     private bool _activeSelf = true;
@@ -71,6 +73,14 @@ public sealed class SceneObject : EngineObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>
+    /// Moves on whenever any object gains or loses a component or changes parent, so what a lookup found up or
+    /// down the chain at one value still stands while the value has not moved.
+    /// </summary>
+    internal static long StructureClock => Volatile.Read(ref _structureClock);
+
+    internal static void MarkStructureChanged() => Interlocked.Increment(ref _structureClock);
+
     public bool CompareTag(string tag) => string.Equals(_tag, tag, StringComparison.Ordinal);
 
     public void SetActive(bool value)
@@ -99,6 +109,7 @@ public sealed class SceneObject : EngineObject
     {
         component.Attach(this);
         _components.Add(component);
+        MarkStructureChanged();
         if (component is Behaviour behaviour)
         {
             behaviour.Hooks = BehaviourHooks.For(component.GetType());
@@ -115,13 +126,18 @@ public sealed class SceneObject : EngineObject
     {
         component.Attach(this);
         _components.Add(component);
+        MarkStructureChanged();
         if (component is Behaviour behaviour)
         {
             behaviour.Hooks = BehaviourHooks.For(component.GetType());
         }
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        MarkStructureChanged();
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -293,6 +309,7 @@ public sealed class SceneObject : EngineObject
         RunDestroyHooks();
         Transform.DetachFromParentForDestroy();
         MarkTreeDead();
+        MarkStructureChanged();
     }
 
     private void RunDisableHooks()

@@ -262,6 +262,7 @@ public sealed class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        SceneObject.MarkStructureChanged();
         MarkPoseChanged();
         if (worldPositionStays)
         {
@@ -286,6 +287,7 @@ public sealed class Transform : Component
         child.MoveListenersTo(this);
         child._parent = this;
         _children.Add(child);
+        SceneObject.MarkStructureChanged();
         child.MarkPoseChanged();
     }
 
@@ -302,5 +304,6 @@ public sealed class Transform : Component
         MoveListenersTo(null);
         _parent?._children.Remove(this);
         _parent = null;
+        SceneObject.MarkStructureChanged();
     }
 }

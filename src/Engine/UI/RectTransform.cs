@@ -28,6 +28,11 @@ public sealed class RectTransform : Component
     private UiRect _parentRect;
     private Vector2 _scale = Vector2.One;
 
+    // what the rectangle hangs from, found again only once some object gained or lost a component or a parent
+    private long _linksFoundAt = -1;
+    private Canvas? _canvasLink;
+    private RectTransform? _parentLink;
+
     public Vector2 AnchorMin
     {
         get => _anchorMin;
@@ -124,21 +129,31 @@ public sealed class RectTransform : Component
 
     private UiRect ParentRect()
     {
-        if (SceneObject.GetComponent<Canvas>() is { } own)
+        var clock = SceneObject.StructureClock;
+        if (clock != _linksFoundAt)
         {
-            return own.Rect;
+            FindLinks();
+            _linksFoundAt = clock;
         }
+        return _parentLink is not null ? _parentLink.CanvasRect
+            : _canvasLink is not null ? _canvasLink.Rect
+            : new UiRect(0f, 0f, Canvas.DefaultWidth, Canvas.DefaultHeight);
+    }
+
+    // its own canvas; else the parent's rectangle; else the canvas above the parent
+    private void FindLinks()
+    {
+        _parentLink = null;
+        _canvasLink = SceneObject.GetComponent<Canvas>();
         var parent = Transform.Parent;
-        if (parent is null)
+        if (_canvasLink is not null || parent is null)
         {
-            return new UiRect(0f, 0f, Canvas.DefaultWidth, Canvas.DefaultHeight);
+            return;
         }
-        var parentRect = parent.SceneObject.GetComponent<RectTransform>();
-        if (parentRect is not null)
+        _parentLink = parent.SceneObject.GetComponent<RectTransform>();
+        if (_parentLink is null)
         {
-            return parentRect.CanvasRect;
+            _canvasLink = parent.SceneObject.GetComponentInParent<Canvas>();
         }
-        var canvas = parent.SceneObject.GetComponentInParent<Canvas>();
-        return canvas?.Rect ?? new UiRect(0f, 0f, Canvas.DefaultWidth, Canvas.DefaultHeight);
     }
 }
