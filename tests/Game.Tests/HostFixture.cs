@@ -12,8 +12,9 @@ public abstract class HostFixture : HostFixtureBase
 {
     /// <param name="clock">How long the shown frames last; headless by default.</param>
     /// <param name="dataDirectory">Where the settings are kept; in memory by default.</param>
-    protected HostFixture(IClock? clock = null, string? dataDirectory = null)
-        : base(clock, dataDirectory, ResetGameState)
+    /// <param name="seen">Frames go to a screen, so the work done only for the picture runs too.</param>
+    protected HostFixture(IClock? clock = null, string? dataDirectory = null, bool seen = false)
+        : base(clock, dataDirectory, ResetGameState, seen)
     {
     }
 

@@ -8,14 +8,17 @@ public abstract class HostFixtureBase : IDisposable
 {
     private readonly IClock? _clock;
     private readonly Action? _beforeLaunch;
+    private readonly bool _seen;
 
     /// <param name="clock">How long the shown frames last; headless by default.</param>
     /// <param name="dataDirectory">Where the settings are kept; in memory by default.</param>
     /// <param name="beforeLaunch">Runs before each host is made, for state the host must not see.</param>
-    protected HostFixtureBase(IClock? clock = null, string? dataDirectory = null, Action? beforeLaunch = null)
+    /// <param name="seen">Frames go to a screen (that keeps nothing), so the work done only for the picture runs too.</param>
+    protected HostFixtureBase(IClock? clock = null, string? dataDirectory = null, Action? beforeLaunch = null, bool seen = false)
     {
         _clock = clock;
         _beforeLaunch = beforeLaunch;
+        _seen = seen;
         DataDirectory = dataDirectory;
         Input = new QueuedInputSource();
         Logged = new CapturingLogSink();
@@ -50,6 +53,10 @@ public abstract class HostFixtureBase : IDisposable
     {
         _beforeLaunch?.Invoke();
         var backend = HostBackend.Headless(Input);
+        if (_seen)
+        {
+            backend = backend with { Renderer = BlankScreen.Instance };
+        }
         var host = new GameHost(new GameHostOptions
         {
             Backend = _clock is null ? backend : backend with { Clock = _clock },

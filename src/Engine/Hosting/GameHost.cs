@@ -32,6 +32,7 @@ public sealed class GameHost : IDisposable
     {
         Options = options ?? new GameHostOptions();
         Backend = Options.Backend;
+        IsSeen = Backend.Renderer.IsSeen;
         _current = this;
         Log = new EngineLog();
         foreach (var sink in Options.LogSinks)
@@ -48,7 +49,7 @@ public sealed class GameHost : IDisposable
         Physics = new PhysicsWorld();
         Tweens = new TweenEngine();
         Audio = new AudioMixer { IsHeard = Backend.Audio.IsHeard };
-        Ui = new UiSystem();
+        Ui = new UiSystem { IsSeen = IsSeen };
         Settings = Options.DataDirectory is null
             ? SettingsStore.InMemory()
             : SettingsStore.Open(Path.Combine(Options.DataDirectory, SettingsStore.FileName), Log);
@@ -63,6 +64,9 @@ public sealed class GameHost : IDisposable
     public GameHostOptions Options { get; }
 
     public HostBackend Backend { get; }
+
+    /// <summary>False when the backend draws nothing: see <see cref="IRenderBackend.IsSeen"/>.</summary>
+    public bool IsSeen { get; }
 
     public EngineLog Log { get; }
 

@@ -41,6 +41,9 @@ public sealed class UiSystem
     /// <summary>Measures text for layout; the window sets its real font, headless a fixed-width measure.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = FixedWidthTextMeasurer.Instance;
 
+    /// <summary>False on a host whose frames are never drawn: the layout pass then leaves the picture's share undone.</summary>
+    internal bool IsSeen { get; init; } = true;
+
     /// <summary>The game's popup stack: where focus may go and what Escape goes back from. Null: the whole UI, no back.</summary>
     public IUiNavigator? Navigator { get; set; }
 
@@ -91,7 +94,8 @@ public sealed class UiSystem
     /// <summary>
     /// Before drawing: layout groups whose children or settings changed place them again (outer groups first,
     /// repeated while a placement changes an inner group), texts whose content or rectangle changed break their
-    /// lines again, and selectables tint their graphics. A frame in which nothing changed recomputes nothing.
+    /// lines again, and selectables tint their graphics (the last two only on a host that is seen). A frame in
+    /// which nothing changed recomputes nothing.
     /// </summary>
     public void LayoutPass()
     {
@@ -107,20 +111,27 @@ public sealed class UiSystem
                 break;
             }
         }
-        for (var i = 0; i < _graphics.Count; i++)
+        // the line breaks and the tints are for the picture; a text still lays itself out when its lines are read
+        if (IsSeen)
         {
-            if (_graphics[i] is Text text)
+            for (var i = 0; i < _graphics.Count; i++)
             {
-                text.EnsureLayout();
+                if (_graphics[i] is Text text)
+                {
+                    text.EnsureLayout();
+                }
             }
         }
         if (Focused is { } focused && (!focused.CanTakeFocus() || !InFocusRoot(focused)))
         {
             Focused = null;
         }
-        for (var i = 0; i < _selectables.Count; i++)
+        if (IsSeen)
         {
-            _selectables[i].ApplyTint();
+            for (var i = 0; i < _selectables.Count; i++)
+            {
+                _selectables[i].ApplyTint();
+            }
         }
     }
 

@@ -1,3 +1,4 @@
+using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
 using Plonkaroo.Game.Content.Art;
@@ -20,14 +21,16 @@ public sealed class HazardOutline : Behaviour
 
     public static bool IsHazard(int layer) => layer is GameConfig.TRAP_LAYER or GameConfig.WALL_LAYER;
 
+    // the outline is only ever looked at: a run no one sees leaves it as it is
     protected override void LateUpdate()
     {
-        if (outline == null)
+        if (!GameHost.RequireCurrent().IsSeen || outline == null)
         {
             return;
         }
+        // the layer first: most tiles are no hazard, and the setting is a lookup in the store
         var sprite = tile?.Sprite;
-        var shown = tile != null && sprite != null && tile.Enabled && IsHazard(SceneObject.Layer) && ComfortSettings.HighContrastHazards;
+        var shown = IsHazard(SceneObject.Layer) && tile != null && sprite != null && tile.Enabled && ComfortSettings.HighContrastHazards;
         outline.Enabled = shown;
         if (!shown)
         {

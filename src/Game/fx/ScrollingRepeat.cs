@@ -1,4 +1,5 @@
 using System.Numerics;
+using Plonkaroo.Engine.Hosting;
 using Plonkaroo.Engine.Loop;
 using Plonkaroo.Engine.Objects;
 using Plonkaroo.Engine.Rendering;
@@ -54,9 +55,10 @@ public sealed class ScrollingRepeat : Behaviour
         }
     }
 
+    // the strips are only ever looked at (no collider, no reader in the run): a run no one sees leaves them still
     protected override void Update()
     {
-        if (!IsScrolling)
+        if (!IsScrolling || !GameHost.RequireCurrent().IsSeen)
         {
             return;
         }

@@ -77,6 +77,17 @@ public class GameHostTests
         Assert.Equal(GameHost.FrameSeconds, host.SecondsUntilNextFrame, 5);
     }
 
+    [Fact]
+    public void OnlyAHostWhoseFramesAreDrawn_IsSeen()
+    {
+        using (var drawn = NewHost(new FixedClock(), new CountingRenderer()))
+        {
+            Assert.True(drawn.IsSeen);
+        }
+        using var headless = new GameHost(new GameHostOptions { Backend = HostBackend.Headless() });
+        Assert.False(headless.IsSeen);
+    }
+
     private static GameHost NewHost(IClock clock, IRenderBackend renderer, QueuedInputSource? input = null) =>
         new(new GameHostOptions { Backend = new HostBackend(clock, input ?? new QueuedInputSource(), renderer, NullAudioOutput.Instance) });
 

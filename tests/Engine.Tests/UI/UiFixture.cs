@@ -5,10 +5,11 @@ using Plonkaroo.Engine.UI;
 
 namespace Plonkaroo.Engine.Tests.UI;
 
-/// <summary>A canvas on a headless host, elements placed by their bottom-left corner in canvas pixels, and a player's input.</summary>
+/// <summary>A canvas on a host with a screen, elements placed by their bottom-left corner in canvas pixels, and a player's input.</summary>
 public abstract class UiFixture : HostFixture
 {
     protected UiFixture()
+        : base(seen: true)
     {
         CanvasObject = new SceneObject("canvas");
         CanvasObject.AddComponent<Canvas>();

@@ -9,7 +9,7 @@ using Plonkaroo.Game.Tests.Run.Spine;
 
 namespace Plonkaroo.Game.Tests.Fx;
 
-public class HazardOutlineTests : MainSceneFixture
+public class HazardOutlineTests() : MainSceneFixture(seen: true)
 {
     [Theory]
     [InlineData(true)]

@@ -5,7 +5,7 @@ using Plonkaroo.Game.Fx;
 
 namespace Plonkaroo.Game.Tests.Fx;
 
-public class ScrollingRepeatTests : HostFixture
+public class ScrollingRepeatTests() : HostFixture(seen: true)
 {
     private const float TileWidth = 10f;
 

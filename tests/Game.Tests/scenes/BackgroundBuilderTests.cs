@@ -2,7 +2,7 @@ using Plonkaroo.Game.Scenes;
 
 namespace Plonkaroo.Game.Tests.Scenes;
 
-public class BackgroundBuilderTests : HostFixture
+public class BackgroundBuilderTests() : HostFixture(seen: true)
 {
     // one second of scrolling: the still sky, then the far, middle and near layers at 1, 2 and 3 units a second
     [Fact]

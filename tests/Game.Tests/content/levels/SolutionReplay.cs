@@ -6,7 +6,7 @@ using Plonkaroo.Game.Tests.Run.Spine;
 
 namespace Plonkaroo.Game.Tests.Content.Levels;
 
-/// <summary>One shipped level's solution played through the real main scene, on a display with the given clock.</summary>
+/// <summary>One shipped level's solution played through the real main scene, headless or on a display with the given clock.</summary>
 public sealed class SolutionReplay : MainSceneFixture
 {
     // the longest level runs under two minutes; this is well past it
@@ -14,8 +14,8 @@ public sealed class SolutionReplay : MainSceneFixture
 
     private readonly IClock? _clock;
 
-    private SolutionReplay(int level, IClock? clock)
-        : base(clock)
+    private SolutionReplay(int level, IClock? clock, bool seen)
+        : base(clock, seen: seen || clock is not null)
     {
         _clock = clock;
         SkinManager.Instance!.Levels!.CurrentLevel = level;
@@ -32,10 +32,13 @@ public sealed class SolutionReplay : MainSceneFixture
 
     public int Frames { get; private set; }
 
-    /// <summary>Plays the level's own solution until it is passed or the character dies; headless when <paramref name="clock"/> is null.</summary>
-    public static SolutionReplay Play(int level, IClock? clock = null)
+    /// <summary>
+    /// Plays the level's own solution until it is passed or the character dies; headless when <paramref name="clock"/>
+    /// is null, and then unseen unless <paramref name="seen"/> gives it a screen. A display is always seen.
+    /// </summary>
+    public static SolutionReplay Play(int level, IClock? clock = null, bool seen = false)
     {
-        var replay = new SolutionReplay(level, clock);
+        var replay = new SolutionReplay(level, clock, seen);
         try
         {
             replay.Run(level);

@@ -22,6 +22,11 @@ public class SolutionReplayTests
         Assert.True(headless.Passed, $"level {level}: the solution died at frame {headless.Frames}");
         Assert.Equal(3, headless.RunStars);
 
+        // the work left undone when no one sees the frames must not reach the run: to the frame and the bit
+        var seen = SolutionReplay.Play(level, seen: true);
+        Assert.Equal(headless.Frames, seen.Frames);
+        Assert.Equal(BitConverter.SingleToInt32Bits(headless.PassedX), BitConverter.SingleToInt32Bits(seen.PassedX));
+
         // a busy machine's uneven frames, and a slow display
         foreach (var clock in new[] { new CyclingClock(1f / 20f, 1f / 90f), new CyclingClock(1f / 25f) })
         {

@@ -12,8 +12,8 @@ public abstract class MainSceneFixture : HostFixture
     /// <summary>The middle of the screen, in input coordinates.</summary>
     protected static readonly Vector2 Centre = new(640f, 360f);
 
-    protected MainSceneFixture(IClock? clock = null, string? dataDirectory = null)
-        : base(clock, dataDirectory)
+    protected MainSceneFixture(IClock? clock = null, string? dataDirectory = null, bool seen = false)
+        : base(clock, dataDirectory, seen)
     {
         MainScene.Register(Host);
         Host.Scenes.Load(MainScene.NAME);
