@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Plonkaroo.Engine.Hosting;
 
 namespace Plonkaroo.Engine.Objects;
@@ -21,6 +22,8 @@ public abstract class EngineObject
 
     public override string ToString() => $"{_name} ({GetType().Name})";
 
+    // inlined, a test against null comes down to the liveness check: the game makes such tests by the thousand a frame
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         var aLive = a is not null && a.IsAlive;
@@ -32,6 +35,7 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
     public static implicit operator bool(EngineObject? o) => o is not null && o.IsAlive;

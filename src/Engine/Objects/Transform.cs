@@ -186,6 +186,20 @@ public sealed class Transform : Component
         return p;
     }
 
+    /// <summary>Each point as <see cref="TransformPoint"/> gives it, to the bit, walking the chain once for all of them.</summary>
+    internal void TransformPoints(Span<Vector3> points)
+    {
+        for (var t = this; t is not null; t = t._parent)
+        {
+            var unturned = t.IsUnturned;
+            for (var i = 0; i < points.Length; i++)
+            {
+                var p = points[i] * t._localScale;
+                points[i] = (unturned ? p : Vector3.Transform(p, t._localRotation)) + t._localPosition;
+            }
+        }
+    }
+
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = _parent is null ? world : _parent.InverseTransformPoint(world);

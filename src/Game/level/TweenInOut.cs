@@ -112,6 +112,10 @@ public sealed class TweenInOut : Behaviour
                 Hide();
             }
         }
+        if (!m_Show.Running && !m_Hide.Running)
+        {
+            return;
+        }
         var dt = Time.DeltaTime;
         if (m_Show.Running)
         {
