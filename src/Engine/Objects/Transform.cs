@@ -40,7 +40,7 @@ public sealed class Transform : Component
     internal long PoseStamp { get; private set; }
 
     /// <summary>The latest stamp handed out to any transform.</summary>
-    internal static long PoseClock => Interlocked.Read(ref _poseClock);
+    internal static long PoseClock => Volatile.Read(ref _poseClock);
 
     /// <summary>
     /// How many components on this object and below want to hear of pose changes (registered colliders), so a

@@ -19,12 +19,16 @@ public sealed class HazardOutline : Behaviour
 
     private Sprite? m_OutlineOf;
 
+    private bool m_Unseen;
+
     public static bool IsHazard(int layer) => layer is GameConfig.TRAP_LAYER or GameConfig.WALL_LAYER;
 
     // the outline is only ever looked at: a run no one sees leaves it as it is
+    protected override void Awake() => m_Unseen = !GameHost.RequireCurrent().IsSeen;
+
     protected override void LateUpdate()
     {
-        if (!GameHost.RequireCurrent().IsSeen || outline == null)
+        if (m_Unseen || outline == null)
         {
             return;
         }
