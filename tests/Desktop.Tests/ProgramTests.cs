@@ -125,8 +125,9 @@ public sealed class ProgramTests : IDisposable
     {
         var data = InFolder("data");
 
-        // headless frames race the downloader's file reads, which take real time on a busy machine
-        var run = DesktopRun.Start("--frames", "6000", "--headless", "--data-dir", data);
+        // headless frames race the downloader's file reads, which take real time on a busy machine: a budget that
+        // outlasts them when a frame no one sees takes a few microseconds
+        var run = DesktopRun.Start("--frames", "20000", "--headless", "--data-dir", data);
 
         run.AssertExitCode(0);
         Assert.Equal("none", SummaryOf(run).GetProperty("result").GetString());
