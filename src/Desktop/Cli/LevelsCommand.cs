@@ -18,7 +18,7 @@ namespace Plonkaroo.Desktop.Cli;
 /// The level tool on the command line: <c>levels generate</c> rewrites the shipped level files from the
 /// generator; <c>levels validate</c> replays every shipped level headless in trial programs it keeps running,
 /// with its solution (it must pass with every star), with no taps (it must die) and with its presses moved, one
-/// line per level.
+/// line per level, ending with the number of trials its press search ran.
 /// </summary>
 internal sealed class LevelsCommand
 {
@@ -52,7 +52,7 @@ internal sealed class LevelsCommand
         var generate = new Command("generate", "rewrite the shipped level files, tap tracks and metadata from the level tool");
         generate.Options.Add(_content);
         generate.SetAction(result => Generate(result.GetValue(_content)!));
-        var validate = new Command("validate", "replay every shipped level headless: with its solution it must pass, with no taps die, and every press must keep its window early and late");
+        var validate = new Command("validate", "replay every shipped level headless: with its solution it must pass, with no taps die, and every press must keep its window early and late; \"trials\" on a level's line counts the trials its press search ran");
         Option[] validateOptions = [_content, _only, _levelFile, _floor, _spread, _runs, _most, _jobs, _list];
         foreach (var option in validateOptions)
         {

@@ -36,8 +36,8 @@ internal sealed class LevelCheck
         }
         var taps = ReadTaps();
         var presses = taps is null ? [] : Press.Of(taps);
-        var early = new PressWindows(taps ?? [], presses, (batch, shift) => Add(TrialJob.Judge, "early presses", TrialItem.Ahead, shift, batch));
-        var late = new PressWindows(taps ?? [], presses, (batch, shift) => Add(TrialJob.Judge, "late presses", TrialItem.Ahead, shift, batch));
+        var early = new PressWindows(taps ?? [], presses, (batch, shift) => Add(TrialJob.Judge, "early presses", TrialItem.Search, shift, batch));
+        var late = new PressWindows(taps ?? [], presses, (batch, shift) => Add(TrialJob.Judge, "late presses", TrialItem.Search, shift, batch));
         var movedEarly = MovedShifts(-1, most);
         var movedLate = MovedShifts(1, most);
 

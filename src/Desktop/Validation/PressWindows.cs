@@ -7,9 +7,10 @@ namespace Plonkaroo.Desktop.Validation;
 /// exact, and the run still passes. A moved press is judged from its first moved frame until the run rejoins the
 /// exact run (same state at the same frame: everything after goes alike), so one trial from the start can judge
 /// several presses far enough apart; presses that never rejoin before the next one (a weave's turns) are judged
-/// each in a trial of its own. Each trial depends on what the ones before it showed, but the batches still to
-/// come at a shift are known unless a press is confounded, so they are all handed out at once and only the
-/// ones a confounded press changes are handed out again.
+/// each in a trial of its own. A press's judgement at a shift is the same in whichever trial it comes, so each
+/// batch of a shift goes on as a chain of its own: a press that dies or is confounded ends its trial, and only the
+/// rest of that chain is handed out again, split in two chains that run side by side (as long as the chain has a
+/// share left to split), since dying presses come in runs.
 /// </summary>
 internal sealed class PressWindows
 {
@@ -17,10 +18,13 @@ internal sealed class PressWindows
     private const int FirstLag = 90;
     private const int LagSpare = 12;
 
+    // how many chains one batch of a shift may end up as: each split costs another replay of the level up to
+    // where its chain ends, and saves a trial after trial when the presses die one after another
+    private const int ChainShare = 4;
+
     private readonly Tap[] _taps;
     private readonly Press[] _presses;
     private readonly Func<int[], int, TrialItem> _judge;
-    private readonly Dictionary<string, TrialItem> _started = new();
 
     /// <param name="judge">hands out the trial of a batch of presses moved by a shift, to be run when a trial program is free</param>
     public PressWindows(Tap[] taps, Press[] presses, Func<int[], int, TrialItem> judge)
@@ -30,7 +34,7 @@ internal sealed class PressWindows
         _judge = judge;
     }
 
-    /// <summary>Trials the search used (not counting those handed out ahead and not needed).</summary>
+    /// <summary>Trials the search ran: every one it handed out, each needed for the windows.</summary>
     public int Trials { get; private set; }
 
     /// <summary>
@@ -42,13 +46,16 @@ internal sealed class PressWindows
         var n = _presses.Length;
         var frames = new int[n];
         var open = new bool[n];
-        var lag = Lags();
+        var lag = new int[n];
         var alone = new bool[n];
         Array.Fill(open, true);
+        Array.Fill(lag, FirstLag);
+        var running = new List<Chain>();
         try
         {
             for (var shift = 1; shift <= most; shift++)
             {
+                var moved = shift * direction;
                 var pending = new List<int>();
                 for (var p = 0; p < n; p++)
                 {
@@ -59,30 +66,33 @@ internal sealed class PressWindows
                 }
                 while (pending.Count > 0)
                 {
-                    Foresee(pending, shift * direction, lag, alone);
-                    var batch = Batch(pending, shift * direction, lag, alone);
-                    var key = Key(batch, shift * direction);
-                    var trial = _started[key];
-                    trial.Urge();
-                    var reply = await trial.Result.ConfigureAwait(false);
-                    _started.Remove(key);
-                    if (reply is not { } judged)
+                    var batch = Batch(pending, moved, lag, alone);
+                    pending.RemoveAll(batch.Contains);
+                    running.Add(Hand(batch, moved, ChainShare));
+                }
+                while (running.Count > 0)
+                {
+                    var done = await Task.WhenAny(running.Select(chain => chain.Trial.Result)).ConfigureAwait(false);
+                    var chain = running.Find(c => c.Trial.Result == done)!;
+                    running.Remove(chain);
+                    if (await done.ConfigureAwait(false) is not { } judged)
                     {
                         return null;
                     }
                     Trials++;
+                    var rest = new List<int>(chain.Batch);
+                    var ended = false;
                     foreach (var (press, survived, rejoinedAfter, confounded) in TrialReply.Judged(judged))
                     {
-                        pending.Remove(press);
+                        rest.Remove(press);
                         if (confounded)
                         {
                             // it had not rejoined when the next moved press came: judged again, alone
                             alone[press] = true;
-                            pending.Add(press);
-                            pending.Sort();
-                            continue;
+                            running.Add(Hand([press], moved, 1));
+                            ended = true;
                         }
-                        if (survived)
+                        else if (survived)
                         {
                             frames[press] = shift;
                             lag[press] = rejoinedAfter + LagSpare;
@@ -90,61 +100,42 @@ internal sealed class PressWindows
                         else
                         {
                             open[press] = false;
+                            ended = true;
                         }
                     }
+                    running.AddRange(Rest(rest, moved, ended ? chain.Share : 1));
                 }
             }
             return frames;
         }
         finally
         {
-            Abandon(static _ => true);
+            foreach (var chain in running)
+            {
+                chain.Trial.Abandon();
+            }
         }
     }
 
-    private int[] Lags()
+    // the rest of a chain whose trial ended early, in two chains of every other press while it has a share to split
+    private IEnumerable<Chain> Rest(List<int> rest, int shift, int share)
     {
-        var lag = new int[_presses.Length];
-        Array.Fill(lag, FirstLag);
-        return lag;
-    }
-
-    // every batch still to come at this shift if no press is confounded; the trials handed out before that are
-    // no longer among them are taken back where they have not started
-    private void Foresee(List<int> pending, int shift, int[] lag, bool[] alone)
-    {
-        var rest = new List<int>(pending);
-        var wanted = new HashSet<string>();
-        while (rest.Count > 0)
+        if (rest.Count == 0)
         {
-            var batch = Batch(rest, shift, lag, alone);
-            var key = Key(batch, shift);
-            wanted.Add(key);
-            if (!_started.ContainsKey(key))
-            {
-                _started[key] = _judge([.. batch], shift);
-            }
-            foreach (var p in batch)
-            {
-                rest.Remove(p);
-            }
+            yield break;
         }
-        Abandon(key => !wanted.Contains(key));
-    }
-
-    private void Abandon(Func<string, bool> unwanted)
-    {
-        foreach (var (key, trial) in _started.ToList())
+        if (share < 2 || rest.Count < 2)
         {
-            if (unwanted(key) && trial.Abandon())
-            {
-                _started.Remove(key);
-            }
+            yield return Hand(rest, shift, share);
+            yield break;
         }
+        yield return Hand([.. rest.Where((_, i) => i % 2 == 0)], shift, share / 2);
+        yield return Hand([.. rest.Where((_, i) => i % 2 == 1)], shift, share / 2);
     }
 
-    private static string Key(List<int> batch, int shift) => shift + ":" + string.Join(',', batch);
+    private Chain Hand(List<int> batch, int shift, int share) => new(batch, share, _judge([.. batch], shift));
 
+    // presses far enough apart for each to rejoin the exact run before the next one moves
     private List<int> Batch(List<int> pending, int shift, int[] lag, bool[] alone)
     {
         var batch = new List<int>();
@@ -165,4 +156,6 @@ internal sealed class PressWindows
         }
         return batch;
     }
+
+    private sealed record Chain(List<int> Batch, int Share, TrialItem Trial);
 }

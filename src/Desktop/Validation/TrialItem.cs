@@ -4,15 +4,15 @@ namespace Plonkaroo.Desktop.Validation;
 
 /// <summary>
 /// One trial waiting for a trial program: its request line, how soon it is wanted, and its reply (null when it
-/// could not run). A trial handed out ahead can be taken back until a program starts it.
+/// could not run). A trial can be taken back until a program starts it.
 /// </summary>
 internal sealed class TrialItem
 {
     /// <summary>Wanted now: something waits on it.</summary>
     public const int Now = 0;
 
-    /// <summary>Handed out ahead of the search that will want it.</summary>
-    public const int Ahead = 1;
+    /// <summary>Wanted by a press search, which hands out its next trials on the reply.</summary>
+    public const int Search = 1;
 
     /// <summary>Wanted for the report, by nothing else.</summary>
     public const int Later = 2;
@@ -39,21 +39,9 @@ internal sealed class TrialItem
 
     public int Level { get; }
 
-    public int Urgency { get; private set; }
+    public int Urgency { get; }
 
     public Task<JsonElement?> Result => _reply.Task;
-
-    /// <summary>Raised when a trial handed out ahead is wanted now, so the pool can move it up.</summary>
-    public event Action<TrialItem>? Urged;
-
-    public void Urge()
-    {
-        if (Urgency != Now && Volatile.Read(ref _state) == Queued)
-        {
-            Urgency = Now;
-            Urged?.Invoke(this);
-        }
-    }
 
     /// <summary>True if no program had started it, so it never will.</summary>
     public bool Abandon()

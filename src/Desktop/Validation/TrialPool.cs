@@ -5,7 +5,7 @@ namespace Plonkaroo.Desktop.Validation;
 
 /// <summary>
 /// Trial programs kept running, each taking the most wanted trial waiting as soon as it is free: trials wanted now
-/// first, then those handed out ahead, then the rest; among alike the later (longer) levels first.
+/// first, then the press searches', then the rest; among alike the later (longer) levels first.
 /// </summary>
 internal sealed class TrialPool : IDisposable
 {
@@ -37,8 +37,11 @@ internal sealed class TrialPool : IDisposable
     public TrialItem Add(string request, string what, int level, int urgency)
     {
         var item = new TrialItem(request, what, level, urgency);
-        item.Urged += Enqueue;
-        Enqueue(item);
+        lock (_lock)
+        {
+            _queue.Enqueue(item, (item.Urgency, -item.Level, _order++));
+        }
+        _waiting.Release();
         return item;
     }
 
@@ -48,16 +51,6 @@ internal sealed class TrialPool : IDisposable
         Task.WaitAll(_programs);
         _closing.Dispose();
         _waiting.Dispose();
-    }
-
-    // a trial moved up is queued again; the copy left behind is skipped when it comes up
-    private void Enqueue(TrialItem item)
-    {
-        lock (_lock)
-        {
-            _queue.Enqueue(item, (item.Urgency, -item.Level, _order++));
-        }
-        _waiting.Release();
     }
 
     private async Task ServeAsync()
