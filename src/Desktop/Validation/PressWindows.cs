@@ -19,8 +19,9 @@ internal sealed class PressWindows
     private const int LagSpare = 12;
 
     // how many chains one batch of a shift may end up as: each split costs another replay of the level up to
-    // where its chain ends, and saves a trial after trial when the presses die one after another
-    private const int ChainShare = 4;
+    // where its chain ends, and saves a trial after trial when presses die one after another; splitting once
+    // took most of the wall a longer chain of deaths cost, for less work than splitting again
+    private const int ChainShare = 2;
 
     private readonly Tap[] _taps;
     private readonly Press[] _presses;
