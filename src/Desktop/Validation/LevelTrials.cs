@@ -169,6 +169,15 @@ internal sealed class LevelTrials
         {
             throw new InvalidOperationException($"a trial ended {outcome.End} at frame {outcome.Frame} with no moved press in play: the replay is not repeatable");
         }
+        // a press the run never came to before it passed (one after the level's end) cannot change it: left
+        // unjudged, the search would hand out the same batch for ever
+        if (outcome.End == TrialEnd.Passed)
+        {
+            for (var i = current + 1; i < batch.Length; i++)
+            {
+                result.Add(new Judged(batch[i], true, 0, false));
+            }
+        }
         return result;
     }
 

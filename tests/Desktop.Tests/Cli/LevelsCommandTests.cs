@@ -43,18 +43,13 @@ public sealed class LevelsCommandTests : IDisposable
         }
     }
 
-    // Four spikes that level 0's jump clears only from a take-off within about a frame of the right one; with a
-    // single press, moving the whole track is moving that press, so both measures agree.
+    // with a single press, moving the whole track is moving that press, so both measures agree
     [Theory]
     [InlineData(40.0, 1, "under the floor of ±40 ms: 1 at 3.17 s", "FAILED")]
     [InlineData(10.0, 0, "under the floor of ±10 ms: 0", "OK")]
     public void Validate_APressWithATwentyMillisecondWindow_FailsAFloorAboveIt(double floor, int exitCode, string verdict, string end)
     {
-        var file = Path.Combine(_folder, "tight.json");
-        float[] spikes = [10f, 10.8f, 11.6f, 12f];
-        var tiles = spikes.Select((x, i) => string.Format(CultureInfo.InvariantCulture, Spike, i, x)).Append(string.Format(CultureInfo.InvariantCulture, Gate, spikes.Length));
-        File.WriteAllText(file, "{\"m_Data\":[\n" + string.Join(",\n", tiles) + "\n]}\n");
-        File.WriteAllText(Path.Combine(_folder, "tight.taps.json"), "{\"taps\":[{\"t\":3.168,\"down\":true},{\"t\":3.218,\"down\":false}]}");
+        var file = WriteTightLevel("tight", "{\"t\":3.168,\"down\":true},{\"t\":3.218,\"down\":false}");
 
         var run = DesktopRun.Start("levels", "validate", "--level-file", file, "--level", "0", "--floor", floor.ToString(CultureInfo.InvariantCulture), "--runs", "2", "--most", "3");
 
@@ -66,5 +61,30 @@ public sealed class LevelsCommandTests : IDisposable
         Assert.Contains("whole track −18.0 ms, +32.0 ms", line, StringComparison.Ordinal);
         Assert.Contains(verdict, line, StringComparison.Ordinal);
         Assert.EndsWith(end, line, StringComparison.Ordinal);
+    }
+
+    // a solution may hold a press after the finish: the run never comes to it, so any move of it passes
+    [Fact]
+    public void Validate_APressAfterTheFinish_KeepsEveryWindowAndTheCheckEnds()
+    {
+        var file = WriteTightLevel("stray", "{\"t\":3.168,\"down\":true},{\"t\":3.218,\"down\":false},{\"t\":60,\"down\":true},{\"t\":60.05,\"down\":false}");
+
+        var run = DesktopRun.Start("levels", "validate", "--level-file", file, "--level", "0", "--floor", "10", "--runs", "2", "--most", "3");
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Error);
+        var line = Assert.Single(run.OutputLines, l => l.StartsWith("level 0:", StringComparison.Ordinal));
+        Assert.Contains("2 presses: ±60 ms 0, ±40 1, ±20 0, under 20 1", line, StringComparison.Ordinal);
+        Assert.Contains("tightest early 18.0 ms at 3.2 s, late 32.0 ms at 3.2 s", line, StringComparison.Ordinal);
+    }
+
+    // four spikes and the finish: level 0's jump clears them only from a take-off within about a frame of 3.168 s
+    private string WriteTightLevel(string name, string taps)
+    {
+        var file = Path.Combine(_folder, name + ".json");
+        float[] spikes = [10f, 10.8f, 11.6f, 12f];
+        var tiles = spikes.Select((x, i) => string.Format(CultureInfo.InvariantCulture, Spike, i, x)).Append(string.Format(CultureInfo.InvariantCulture, Gate, spikes.Length));
+        File.WriteAllText(file, "{\"m_Data\":[\n" + string.Join(",\n", tiles) + "\n]}\n");
+        File.WriteAllText(Path.Combine(_folder, name + ".taps.json"), "{\"taps\":[" + taps + "]}");
+        return file;
     }
 }
