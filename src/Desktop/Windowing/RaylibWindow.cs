@@ -6,10 +6,11 @@ using Raylib_cs;
 namespace Plonkaroo.Desktop.Windowing;
 
 /// <summary>
-/// The game window. Each frame every camera draws into its own image (its clear colour, its culled and sorted
-/// items), the images are laid over each other in depth order, mirrored as each camera asks, into the
-/// 1280×720 logical frame, which is scaled to the window's size with black bars, and the UI is drawn over it at
-/// that size (<see cref="UiLayer"/>).
+/// The game window. Each frame every camera draws its image (its clear colour, its culled and sorted items), and
+/// the images are laid over each other in depth order, mirrored as each camera asks, into the 1280×720 logical
+/// frame, which is scaled to the window's size with black bars, and the UI is drawn over it at that size
+/// (<see cref="UiLayer"/>). The bottom camera, unless mirrored, draws straight into the frame; every other camera
+/// draws into an image of its own, made the first time it is needed.
 /// </summary>
 internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposable
 {
@@ -100,17 +101,14 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
 
         _queue.Gather(host.World);
         var cameras = _queue.Cameras;
-        while (_cameraTargets.Count < cameras.Count)
+        var first = DrawBottomCamera(cameras);
+        for (var i = first; i < cameras.Count; i++)
         {
-            _cameraTargets.Add(ColourTarget.Load(LogicalWidth, LogicalHeight));
+            DrawCamera(cameras[i], CameraTarget(i));
         }
-        for (var i = 0; i < cameras.Count; i++)
-        {
-            DrawCamera(cameras[i], _cameraTargets[i]);
-        }
-        Composite(cameras);
+        Composite(cameras, first);
         var box = CurrentLetterbox();
-        _ui.Compose(_frame.Texture, LogicalSize, _queue, host, box);
+        _ui.Compose(_frame, LogicalSize, _queue, host, box);
         Present(box);
     }
 
@@ -130,10 +128,47 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
         _textures.Dispose();
         for (var i = 0; i < _cameraTargets.Count; i++)
         {
-            Raylib.UnloadRenderTexture(_cameraTargets[i]);
+            if (_cameraTargets[i].Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_cameraTargets[i]);
+            }
         }
         Raylib.UnloadRenderTexture(_frame);
         Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// Draws the bottom camera straight into the frame when it is not mirrored, cleared with its clear colour as
+    /// it shows over black: nothing drawn reads the alpha below it, so the frame ends as if its own image had been
+    /// laid over black. Returns the first camera still to draw into an image of its own.
+    /// </summary>
+    private int DrawBottomCamera(IReadOnlyList<Camera> cameras)
+    {
+        Raylib.BeginTextureMode(_frame);
+        if (cameras.Count == 0 || cameras[0].MirrorHorizontal || cameras[0].MirrorVertical)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndTextureMode();
+            return 0;
+        }
+        var clear = cameras[0].ClearColor.ToPremultiplied();
+        Raylib.ClearBackground(clear with { A = byte.MaxValue });
+        DrawItems(_queue.Collect(cameras[0], LogicalSize));
+        Raylib.EndTextureMode();
+        return 1;
+    }
+
+    private RenderTexture2D CameraTarget(int camera)
+    {
+        while (_cameraTargets.Count <= camera)
+        {
+            _cameraTargets.Add(default);
+        }
+        if (_cameraTargets[camera].Id == 0)
+        {
+            _cameraTargets[camera] = ColourTarget.Load(LogicalWidth, LogicalHeight);
+        }
+        return _cameraTargets[camera];
     }
 
     private void DrawCamera(Camera camera, RenderTexture2D target)
@@ -147,13 +182,16 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
 
     private void DrawItems(ReadOnlySpan<DrawItem> items) => _painter.Draw(items);
 
-    private void Composite(IReadOnlyList<Camera> cameras)
+    private void Composite(IReadOnlyList<Camera> cameras, int first)
     {
+        if (first == cameras.Count)
+        {
+            return;
+        }
         Raylib.BeginTextureMode(_frame);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var whole = new Rectangle(0, 0, LogicalWidth, LogicalHeight);
-        for (var i = 0; i < cameras.Count; i++)
+        for (var i = first; i < cameras.Count; i++)
         {
             // render textures are stored bottom-up, so an unmirrored image is read with a negative height
             var source = new Rectangle(

@@ -7,46 +7,49 @@ namespace Plonkaroo.Desktop.Windowing;
 
 /// <summary>
 /// The presented frame at the window's real size: the logical 1280×720 camera image scaled up, and the UI drawn
-/// over it at that size, so text is rasterised at the real scale instead of being blown up from 720p. Screenshots
-/// read this image: the whole logical frame, at the size it is shown.
+/// over it at that size, so text is rasterised at the real scale instead of being blown up from 720p. Shown at the
+/// logical size, the UI is drawn straight onto the logical frame, which a copy would only repeat pixel for pixel.
+/// Screenshots read this image: the whole logical frame, at the size it is shown.
 /// </summary>
 internal sealed unsafe class UiLayer : IDisposable
 {
     private readonly ItemPainter _painter;
-    private RenderTexture2D _target;
+    // the scaled image, made only while the frame is shown at another size than its own
+    private RenderTexture2D _scaled;
+    private Vector2 _scaledSize;
+    // the image composed last, of this size in window pixels: the scaled one or the logical frame itself
+    private RenderTexture2D _image;
     private Vector2 _size;
 
     public UiLayer(ItemPainter painter) => _painter = painter;
 
-    /// <summary>The size of the last composed image in window pixels.</summary>
-    public Vector2 Size => _size;
-
-    public void Compose(Texture2D logicalFrame, Vector2 logicalSize, RenderQueue queue, GameHost host, Letterbox box)
+    public void Compose(RenderTexture2D logicalFrame, Vector2 logicalSize, RenderQueue queue, GameHost host, Letterbox box)
     {
         var (_, shown) = box.Destination;
-        var size = new Vector2(MathF.Max(1f, MathF.Round(shown.X)), MathF.Max(1f, MathF.Round(shown.Y)));
-        if (size != _size)
+        _size = new Vector2(MathF.Max(1f, MathF.Round(shown.X)), MathF.Max(1f, MathF.Round(shown.Y)));
+        if (_size == logicalSize)
         {
-            if (_size != Vector2.Zero)
-            {
-                Raylib.UnloadRenderTexture(_target);
-            }
-            _target = ColourTarget.Load((int)size.X, (int)size.Y);
-            _size = size;
+            ReleaseScaled();
+            _image = logicalFrame;
+            Raylib.BeginTextureMode(_image);
         }
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // render textures are stored bottom-up: read with a negative height
-        Raylib.DrawTexturePro(
-            logicalFrame,
-            new Rectangle(0, 0, logicalSize.X, -logicalSize.Y),
-            new Rectangle(0, 0, size.X, size.Y),
-            Vector2.Zero,
-            0f,
-            Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
-        _painter.Draw(queue.CollectUi(size, host.Ui.Focused));
+        else
+        {
+            _image = Scaled(_size);
+            Raylib.BeginTextureMode(_image);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            // render textures are stored bottom-up: read with a negative height
+            Raylib.DrawTexturePro(
+                logicalFrame.Texture,
+                new Rectangle(0, 0, logicalSize.X, -logicalSize.Y),
+                new Rectangle(0, 0, _size.X, _size.Y),
+                Vector2.Zero,
+                0f,
+                Raylib_cs.Color.White);
+            Raylib.EndBlendMode();
+        }
+        _painter.Draw(queue.CollectUi(_size, host.Ui.Focused));
         Raylib.EndTextureMode();
     }
 
@@ -55,7 +58,7 @@ internal sealed unsafe class UiLayer : IDisposable
     {
         var (position, _) = box.Destination;
         Raylib.DrawTexturePro(
-            _target.Texture,
+            _image.Texture,
             new Rectangle(0, 0, _size.X, -_size.Y),
             new Rectangle(MathF.Round(position.X), MathF.Round(position.Y), _size.X, _size.Y),
             Vector2.Zero,
@@ -66,7 +69,7 @@ internal sealed unsafe class UiLayer : IDisposable
     /// <summary>The composed image as RGBA rows from the top, with its size.</summary>
     public (byte[] Pixels, int Width, int Height) Capture()
     {
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        var image = Raylib.LoadImageFromTexture(_image.Texture);
         Raylib.ImageFlipVertical(&image);
         Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
         var pixels = new byte[image.Width * image.Height * 4];
@@ -76,12 +79,25 @@ internal sealed unsafe class UiLayer : IDisposable
         return result;
     }
 
-    public void Dispose()
+    public void Dispose() => ReleaseScaled();
+
+    private RenderTexture2D Scaled(Vector2 size)
     {
-        if (_size != Vector2.Zero)
+        if (size != _scaledSize)
         {
-            Raylib.UnloadRenderTexture(_target);
-            _size = Vector2.Zero;
+            ReleaseScaled();
+            _scaled = ColourTarget.Load((int)size.X, (int)size.Y);
+            _scaledSize = size;
+        }
+        return _scaled;
+    }
+
+    private void ReleaseScaled()
+    {
+        if (_scaledSize != Vector2.Zero)
+        {
+            Raylib.UnloadRenderTexture(_scaled);
+            _scaledSize = Vector2.Zero;
         }
     }
 }
