@@ -10,7 +10,7 @@ namespace Plonkaroo.Desktop.Windowing;
 /// the images are laid over each other in depth order, mirrored as each camera asks, into the 1280×720 logical
 /// frame, which is scaled to the window's size with black bars, and the UI is drawn over it at that size
 /// (<see cref="UiLayer"/>). The bottom camera, unless mirrored, draws straight into the frame; every other camera
-/// draws into an image of its own, made the first time it is needed.
+/// draws into one image they share, each laid over the frame before the next draws, made the first time it is needed.
 /// </summary>
 internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposable
 {
@@ -22,11 +22,11 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
 
     private readonly RenderQueue _queue = new();
     private readonly TextureCache _textures = new();
-    private readonly List<RenderTexture2D> _cameraTargets = new();
     private readonly TextPainter _text;
     private readonly ItemPainter _painter;
     private readonly UiLayer _ui;
     private RenderTexture2D _frame;
+    private RenderTexture2D _cameraImage;
     private RaylibAudioOutput? _audio;
     private bool _open;
 
@@ -101,12 +101,11 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
 
         _queue.Gather(host.World);
         var cameras = _queue.Cameras;
-        var first = DrawBottomCamera(cameras);
-        for (var i = first; i < cameras.Count; i++)
+        for (var i = DrawBottomCamera(cameras); i < cameras.Count; i++)
         {
-            DrawCamera(cameras[i], CameraTarget(i));
+            DrawCamera(cameras[i]);
+            LayOver(cameras[i]);
         }
-        Composite(cameras, first);
         var box = CurrentLetterbox();
         _ui.Compose(_frame, LogicalSize, _queue, host, box);
         Present(box);
@@ -126,12 +125,9 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
         _ui.Dispose();
         _text.Dispose();
         _textures.Dispose();
-        for (var i = 0; i < _cameraTargets.Count; i++)
+        if (_cameraImage.Id != 0)
         {
-            if (_cameraTargets[i].Id != 0)
-            {
-                Raylib.UnloadRenderTexture(_cameraTargets[i]);
-            }
+            Raylib.UnloadRenderTexture(_cameraImage);
         }
         Raylib.UnloadRenderTexture(_frame);
         Raylib.CloseWindow();
@@ -140,7 +136,7 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
     /// <summary>
     /// Draws the bottom camera straight into the frame when it is not mirrored, cleared with its clear colour as
     /// it shows over black: nothing drawn reads the alpha below it, so the frame ends as if its own image had been
-    /// laid over black. Returns the first camera still to draw into an image of its own.
+    /// laid over black. Returns the first camera still to draw into the shared image.
     /// </summary>
     private int DrawBottomCamera(IReadOnlyList<Camera> cameras)
     {
@@ -158,23 +154,14 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
         return 1;
     }
 
-    private RenderTexture2D CameraTarget(int camera)
-    {
-        while (_cameraTargets.Count <= camera)
-        {
-            _cameraTargets.Add(default);
-        }
-        if (_cameraTargets[camera].Id == 0)
-        {
-            _cameraTargets[camera] = ColourTarget.Load(LogicalWidth, LogicalHeight);
-        }
-        return _cameraTargets[camera];
-    }
-
-    private void DrawCamera(Camera camera, RenderTexture2D target)
+    private void DrawCamera(Camera camera)
     {
         var items = _queue.Collect(camera, LogicalSize);
-        Raylib.BeginTextureMode(target);
+        if (_cameraImage.Id == 0)
+        {
+            _cameraImage = ColourTarget.Load(LogicalWidth, LogicalHeight);
+        }
+        Raylib.BeginTextureMode(_cameraImage);
         Raylib.ClearBackground(camera.ClearColor.ToPremultiplied());
         DrawItems(items);
         Raylib.EndTextureMode();
@@ -182,25 +169,19 @@ internal sealed unsafe class RaylibWindow : IRenderBackend, IDisplay, IDisposabl
 
     private void DrawItems(ReadOnlySpan<DrawItem> items) => _painter.Draw(items);
 
-    private void Composite(IReadOnlyList<Camera> cameras, int first)
+    /// <summary>Lays the camera's image over the frame, mirrored as the camera asks.</summary>
+    private void LayOver(Camera camera)
     {
-        if (first == cameras.Count)
-        {
-            return;
-        }
         Raylib.BeginTextureMode(_frame);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        // render textures are stored bottom-up, so an unmirrored image is read with a negative height
+        var source = new Rectangle(
+            0,
+            0,
+            camera.MirrorHorizontal ? -LogicalWidth : LogicalWidth,
+            camera.MirrorVertical ? LogicalHeight : -LogicalHeight);
         var whole = new Rectangle(0, 0, LogicalWidth, LogicalHeight);
-        for (var i = first; i < cameras.Count; i++)
-        {
-            // render textures are stored bottom-up, so an unmirrored image is read with a negative height
-            var source = new Rectangle(
-                0,
-                0,
-                cameras[i].MirrorHorizontal ? -LogicalWidth : LogicalWidth,
-                cameras[i].MirrorVertical ? LogicalHeight : -LogicalHeight);
-            Raylib.DrawTexturePro(_cameraTargets[i].Texture, source, whole, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        }
+        Raylib.DrawTexturePro(_cameraImage.Texture, source, whole, Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
