@@ -114,6 +114,42 @@ public sealed class RunTests : IDisposable
         Assert.True(elsewhere < inBand / 10, $"{elsewhere} pixels of the cube's green far from the character");
     }
 
+    [DisplayFact]
+    public void Window_ATopBottomCameraPortal_ShowsTheWorldUpsideDown_PixelForPixel()
+    {
+        // the same course with a plain camera portal and with a mirroring one, both behind the character by then
+        var normal = Path.Combine(_folder, "normal.png");
+        var mirrored = Path.Combine(_folder, "mirrored.png");
+        var plain = DesktopRun.Start("--scene", "MainScene", "--level-file", PortalCourse("CamNormal", "portal.cam_normal"), "--frames", "240", "--screenshot", normal, "--data-dir", Path.Combine(_folder, "plain"));
+        var flipped = DesktopRun.Start("--scene", "MainScene", "--level-file", PortalCourse("CamReverseTB", "portal.cam_mirror_tb"), "--frames", "240", "--screenshot", mirrored, "--data-dir", Path.Combine(_folder, "flipped"));
+
+        plain.AssertExitCode(0);
+        flipped.AssertExitCode(0);
+        var upright = PngImage.Read(File.ReadAllBytes(normal));
+        var upsideDown = PngImage.Read(File.ReadAllBytes(mirrored));
+        // between the HUD at the top and its mirror image the rows are the plain frame's, bottom row first
+        var row = upright.Width * 4;
+        for (var y = 160; y < 560; y++)
+        {
+            var seen = upsideDown.Rgba.AsSpan(y * row, row);
+            var expected = upright.Rgba.AsSpan((upright.Height - 1 - y) * row, row);
+            Assert.True(seen.SequenceEqual(expected), $"row {y} is not row {upright.Height - 1 - y} of the plain frame");
+        }
+    }
+
+    private string PortalCourse(string portal, string sprite)
+    {
+        var path = Path.Combine(_folder, portal + ".json");
+        const string Rest = "\"Scale\":{\"x\":1,\"y\":1,\"z\":1},\"EulerAngles\":{\"x\":0,\"y\":0,\"z\":0},\"Layer\":0,\"Tag\":\"Untagged\",\"OffsetBox\":{\"x\":0,\"y\":0},\"Radius\":0,\"Points\":[],\"TileParentPrefab\":\"\"";
+        File.WriteAllText(path, $$"""
+            {"m_Data":[
+            {"Index":0,"Name":"{{portal}}","Pos":{"x":1,"y":1.5,"z":0},"RefPrefabId":"{{portal}}","SpriteName":"{{sprite}}","SizeBox":{"x":1,"y":3},{{Rest}}},
+            {"Index":1,"Name":"GateFinishedLevel","Pos":{"x":60,"y":3,"z":0},"RefPrefabId":"GateFinishedLevel","SpriteName":"finish_gate","SizeBox":{"x":0,"y":0},{{Rest}}}
+            ]}
+            """);
+        return path;
+    }
+
     private static int CubePixels(PngImage image, int fromX, int toX)
     {
         var count = 0;
