@@ -9,9 +9,12 @@ namespace Plonkaroo.Engine.Rendering;
 /// </summary>
 public sealed class Texture : DataAsset
 {
-    // the pixels a painted texture let go last, for the next paint of the same size: a theme's background layers
-    // are painted one after another, and each would otherwise leave a screen's worth of bytes to the collector
-    private static byte[]? s_released;
+    // pixels painted textures let go, at most one of each size, for the next paint of that size: a theme's
+    // background layers are painted one after another, and the sprites that first come on screen mid-run are
+    // mostly of a few sizes; each would otherwise leave its bytes to the collector
+    private const int ReleasedSizes = 4;
+    private static readonly byte[]?[] s_released = new byte[ReleasedSizes][];
+    private static int s_nextReleased;
 
     private readonly object _paintLock = new();
     private readonly Action<Texture>? _paint;
@@ -64,7 +67,7 @@ public sealed class Texture : DataAsset
         {
             if (_pixels is not null)
             {
-                Volatile.Write(ref s_released, _pixels);
+                Keep(_pixels);
             }
             _pixels = null;
         }
@@ -121,14 +124,50 @@ public sealed class Texture : DataAsset
         }
     }
 
+    private static void Keep(byte[] released)
+    {
+        lock (s_released)
+        {
+            var slot = -1;
+            for (var i = 0; i < ReleasedSizes; i++)
+            {
+                if (s_released[i]?.Length == released.Length)
+                {
+                    slot = i;
+                    break;
+                }
+                if (slot < 0 && s_released[i] is null)
+                {
+                    slot = i;
+                }
+            }
+            if (slot < 0)
+            {
+                slot = s_nextReleased;
+                s_nextReleased = (s_nextReleased + 1) % ReleasedSizes;
+            }
+            s_released[slot] = released;
+        }
+    }
+
     private static byte[]? Reused(int length)
     {
-        var released = Interlocked.Exchange(ref s_released, null);
-        if (released is null || released.Length != length)
+        byte[]? released = null;
+        lock (s_released)
         {
-            return null;
+            for (var i = 0; i < ReleasedSizes && released is null; i++)
+            {
+                if (s_released[i]?.Length == length)
+                {
+                    released = s_released[i];
+                    s_released[i] = null;
+                }
+            }
         }
-        Array.Clear(released);
+        if (released is not null)
+        {
+            Array.Clear(released);
+        }
         return released;
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
@@ -18,7 +19,13 @@ public sealed class Raster
 {
     private const int DitherSize = 64;
 
-    private readonly Vector4[] m_Pixels;
+    // canvases given back once written out, all clear, for the next drawing that fits: the kit's sprites are
+    // painted the first time they come on screen, mid-run, and each would otherwise leave its canvas to a
+    // collector that does not run for the first half minute, on fresh pages
+    private const int SpareCount = 4;
+    private static readonly List<Vector4[]> s_Spare = [];
+
+    private Vector4[] m_Pixels;
 
     // rows that may hold anything but clear pixels; the rest are skipped when writing out or clearing
     private int m_DirtyTop;
@@ -31,7 +38,7 @@ public sealed class Raster
         Width = width;
         Height = height;
         WrapX = wrapX;
-        m_Pixels = new Vector4[width * height];
+        m_Pixels = Spare(width * height) ?? new Vector4[width * height];
         m_DirtyTop = height;
     }
 
@@ -50,7 +57,7 @@ public sealed class Raster
     {
         if (color.A > 0f)
         {
-            Array.Fill(m_Pixels, Premultiply(color));
+            m_Pixels.AsSpan(0, Width * Height).Fill(Premultiply(color));
             MarkRows(0, Height);
             return;
         }
@@ -60,6 +67,38 @@ public sealed class Raster
         }
         m_DirtyTop = Height;
         m_DirtyBottom = 0;
+    }
+
+    /// <summary>Gives the canvas's memory back for the next one; this canvas must not be drawn on or read again.</summary>
+    public void Release()
+    {
+        if (m_Pixels.Length == 0)
+        {
+            return;
+        }
+        Clear(Color.Clear);
+        var pixels = m_Pixels;
+        m_Pixels = [];
+        lock (s_Spare)
+        {
+            if (s_Spare.Count < SpareCount)
+            {
+                s_Spare.Add(pixels);
+                return;
+            }
+            var smallest = 0;
+            for (var i = 1; i < s_Spare.Count; i++)
+            {
+                if (s_Spare[i].Length < s_Spare[smallest].Length)
+                {
+                    smallest = i;
+                }
+            }
+            if (s_Spare[smallest].Length < pixels.Length)
+            {
+                s_Spare[smallest] = pixels;
+            }
+        }
     }
 
     /// <summary>Fills the whole canvas with a gradient from the top row (0) to the bottom row (1).</summary>
@@ -118,11 +157,13 @@ public sealed class Raster
         var step = radius >= 24f ? 4 : radius >= 10f ? 2 : 1;
         var gw = (w / step) + 2;
         var gh = (h / step) + 2;
-        var mask = new float[gw * gh];
+        // the masks are only working space, of any length that fits; a rented mask is cleared first
+        var mask = ArrayPool<float>.Shared.Rent(gw * gh);
+        mask.AsSpan(0, gw * gh).Clear();
         var sink = new MaskSink(mask, gw);
         Rasterize(shape, 0, 0, gw, gh, step, left, top, ref sink);
         var pass = Math.Max(1, (int)MathF.Round(radius / 3f / step));
-        var scratch = new float[mask.Length];
+        var scratch = ArrayPool<float>.Shared.Rent(gw * gh);
         for (var i = 0; i < 3; i++)
         {
             BoxBlur(mask, scratch, gw, gh, pass, horizontal: true);
@@ -131,8 +172,8 @@ public sealed class Raster
         var light = Premultiply(color) * strength;
         MarkRows(top, top + h);
         // bilinear weights of every column, worked out once for all rows
-        var columns = new int[w];
-        var weights = new float[w];
+        var columns = ArrayPool<int>.Shared.Rent(w);
+        var weights = ArrayPool<float>.Shared.Rent(w);
         for (var x = 0; x < w; x++)
         {
             var u = Math.Clamp(((x + 0.5f) / step) - 0.5f, 0f, gw - 1.001f);
@@ -161,6 +202,10 @@ public sealed class Raster
                 }
             }
         }
+        ArrayPool<float>.Shared.Return(weights);
+        ArrayPool<int>.Shared.Return(columns);
+        ArrayPool<float>.Shared.Return(scratch);
+        ArrayPool<float>.Shared.Return(mask);
     }
 
     /// <summary>Whole pixels in one colour; the bitmap font draws with this so it stays crisp.</summary>
@@ -254,6 +299,29 @@ public sealed class Raster
             }
         }
         target.MarkChanged();
+    }
+
+    // the smallest spare that fits, taken out of the spares
+    private static Vector4[]? Spare(int length)
+    {
+        lock (s_Spare)
+        {
+            var best = -1;
+            for (var i = 0; i < s_Spare.Count; i++)
+            {
+                if (s_Spare[i].Length >= length && (best < 0 || s_Spare[i].Length < s_Spare[best].Length))
+                {
+                    best = i;
+                }
+            }
+            if (best < 0)
+            {
+                return null;
+            }
+            var spare = s_Spare[best];
+            s_Spare.RemoveAt(best);
+            return spare;
+        }
     }
 
     private bool Span(ShapeBounds b, out int x0, out int y0, out int x1, out int y1)

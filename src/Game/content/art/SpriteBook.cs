@@ -68,6 +68,7 @@ internal sealed class SpriteBook
                 throw new InvalidOperationException($"{name} is painted {canvas.Width}x{canvas.Height}, not the {width}x{height} it was added as");
             }
             canvas.WriteTo(target, 0, 0);
+            canvas.Release();
         });
         return Add(texture, name, pixelsPerUnit, pivot, border);
     }
