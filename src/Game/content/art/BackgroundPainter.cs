@@ -21,8 +21,8 @@ internal sealed class BackgroundPainter
     private readonly ThemePalette m_Palette;
     private readonly object m_Lock = new();
 
-    // the float canvases are the largest buffers the kit needs: they live from the first layer read to the last
-    private Raster[]? m_Layers;
+    // the layers' drawing calls, recorded together on the first read and kept until the last layer is written
+    private CanvasRecording[]? m_Layers;
     private int m_Written;
 
     private BackgroundPainter(ThemePalette palette)
@@ -31,8 +31,9 @@ internal sealed class BackgroundPainter
     }
 
     /// <summary>
-    /// The theme's layers, back to front. Their pixels are painted, all four together since one random stream runs
-    /// through them, the first time any of them is read: a run that draws nothing paints none.
+    /// The theme's layers, back to front. Their drawing calls are recorded, all four together since one random
+    /// stream runs through them, the first time any of them is read (a run that draws nothing paints none); each
+    /// layer is then painted on its own canvas when written, so only one canvas is held at a time.
     /// </summary>
     public static Sprite[] Paint(SpriteBook book, ThemePalette p)
     {
@@ -49,40 +50,50 @@ internal sealed class BackgroundPainter
 
     private void WriteLayer(int layer, Texture target)
     {
-        if (WriteLayerAndRelease(layer, target))
+        if (WriteLayerAndLetGo(layer, target))
         {
-            // some 60 MB of canvases just died: hand them back to the system now, while the scene is still being
-            // shown for the first time, rather than keep them resident for the whole run (about 15 ms)
+            // the last canvas and the rest of the start-up's garbage just died: hand them back to the system now,
+            // while the scene is still being shown for the first time, rather than keep them resident for the run
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
     }
 
-    // true once the last layer is written and the canvases are let go; kept apart so no local of this frame
-    // still holds them while the collection runs
+    // true once the last layer is written; kept apart so no local of this frame still holds its canvas while the
+    // collection runs. The canvases before it go to the spares for the next layer to paint on, the last one dies:
+    // kept as a spare it would stay resident for the whole run
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private bool WriteLayerAndRelease(int layer, Texture target)
+    private bool WriteLayerAndLetGo(int layer, Texture target)
     {
+        CanvasRecording calls;
+        bool last;
         lock (m_Lock)
         {
-            var layers = m_Layers ??= PaintLayers(m_Palette);
-            layers[layer].WriteTo(target, 0, 0);
+            var layers = m_Layers ??= RecordLayers(m_Palette);
+            calls = layers[layer];
             m_Written |= 1 << layer;
-            if (m_Written != AllWritten)
+            last = m_Written == AllWritten;
+            if (last)
             {
-                return false;
+                m_Layers = null;
+                m_Written = 0;
             }
-            m_Layers = null;
-            m_Written = 0;
-            return true;
         }
+        var canvas = new Raster(Width, Height, wrapX: true);
+        calls.PlayOnto(canvas);
+        canvas.WriteTo(target, 0, 0);
+        if (!last)
+        {
+            canvas.Release();
+        }
+        return last;
     }
 
-    private static Raster[] PaintLayers(ThemePalette p)
+    private static CanvasRecording[] RecordLayers(ThemePalette p)
     {
-        var sky = NewCanvas();
-        var far = NewCanvas();
-        var mid = NewCanvas();
-        var near = NewCanvas();
+        var sky = new CanvasRecording();
+        var far = new CanvasRecording();
+        var mid = new CanvasRecording();
+        var near = new CanvasRecording();
         var random = new ArtRandom(Seed(p.Key));
         far.Clear(Color.Clear);
         mid.Clear(Color.Clear);
@@ -112,7 +123,7 @@ internal sealed class BackgroundPainter
         return [sky, far, mid, near];
     }
 
-    public static void Stars(Raster c, ArtRandom random, int count, float bottom, Color tint)
+    public static void Stars(ICanvas c, ArtRandom random, int count, float bottom, Color tint)
     {
         for (var i = 0; i < count; i++)
         {
@@ -157,7 +168,7 @@ internal sealed class BackgroundPainter
     }
 
     /// <summary>A neon line along a ridge's crest.</summary>
-    public static void RidgeLine(Raster c, RidgeShape ridge, Color color, float width, float glow)
+    public static void RidgeLine(ICanvas c, RidgeShape ridge, Color color, float width, float glow)
     {
         var crest = ridge.Crest;
         var spacing = ridge.Spacing;
@@ -171,8 +182,6 @@ internal sealed class BackgroundPainter
             c.Fill(line, color);
         }
     }
-
-    private static Raster NewCanvas() => new(Width, Height, wrapX: true);
 
     /// <summary>FNV-1a of the theme key; string hash codes change from run to run.</summary>
     private static ulong Seed(string key)

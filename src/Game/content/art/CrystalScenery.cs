@@ -8,7 +8,7 @@ internal static class CrystalScenery
     private const int W = BackgroundPainter.Width;
     private const int H = BackgroundPainter.Height;
 
-    public static void Paint(Raster sky, Raster far, Raster mid, Raster near, ThemePalette p, ArtRandom random)
+    public static void Paint(ICanvas sky, ICanvas far, ICanvas mid, ICanvas near, ThemePalette p, ArtRandom random)
     {
         for (var i = 0; i < 5; i++)
         {

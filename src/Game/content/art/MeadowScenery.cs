@@ -8,7 +8,7 @@ internal static class MeadowScenery
     private const int W = BackgroundPainter.Width;
     private const int H = BackgroundPainter.Height;
 
-    public static void Paint(Raster sky, Raster far, Raster mid, Raster near, ThemePalette p, ArtRandom random)
+    public static void Paint(ICanvas sky, ICanvas far, ICanvas mid, ICanvas near, ThemePalette p, ArtRandom random)
     {
         var sun = new CircleShape(300f, 150f, 70f);
         sky.Fill(new CircleShape(300f, 150f, 230f), new RadialPaint(300f, 150f, 230f, new Gradient((0f, Neon.Fade(p.Sun, 0.55f)), (1f, Neon.Fade(p.Sun, 0f)))), BlendMode.Add);
@@ -48,7 +48,7 @@ internal static class MeadowScenery
         }
     }
 
-    private static void Cloud(Raster c, ArtRandom random, float x, float y, float size, Color color)
+    private static void Cloud(ICanvas c, ArtRandom random, float x, float y, float size, Color color)
     {
         IShape puff = new EllipseShape(x, y, 90f * size, 26f * size);
         for (var i = 0; i < 4; i++)
@@ -59,7 +59,7 @@ internal static class MeadowScenery
         c.Fill(puff, LinearPaint.Vertical(y - (70f * size), y + (26f * size), new Gradient(color, Neon.Fade(color, 0.7f))));
     }
 
-    private static void Tree(Raster c, ThemePalette p, float x, float ground, float r)
+    private static void Tree(ICanvas c, ThemePalette p, float x, float ground, float r)
     {
         c.Fill(new CapsuleShape(x, ground, x, ground - (r * 1.6f), r * 0.18f), Neon.Dark(p.Far, 0.45f));
         var crown = new CircleShape(x, ground - (r * 1.9f), r);

@@ -8,7 +8,7 @@ internal static class PlanetScenery
     private const int W = BackgroundPainter.Width;
     private const int H = BackgroundPainter.Height;
 
-    public static void Paint(Raster sky, Raster far, Raster mid, Raster near, ThemePalette p, ArtRandom random)
+    public static void Paint(ICanvas sky, ICanvas far, ICanvas mid, ICanvas near, ThemePalette p, ArtRandom random)
     {
         for (var i = 0; i < 5; i++)
         {
@@ -63,7 +63,7 @@ internal static class PlanetScenery
         }
     }
 
-    private static void Planet(Raster c, ThemePalette p, float x, float y, float r)
+    private static void Planet(ICanvas c, ThemePalette p, float x, float y, float r)
     {
         var ring = Shapes.Outline(new EllipseShape(x, y, r * 1.9f, r * 0.42f), 9f);
         var behind = Shapes.Intersect(ring, new RoundRectShape(x - (r * 2f), y - r, r * 4f, r));

@@ -15,7 +15,7 @@ namespace Plonkaroo.Game.Content.Art;
 /// The per-pixel loops ask to be compiled fully optimised straight away: the kit is drawn once, at
 /// start-up, and would be finished before tiered compilation got round to them.
 /// </summary>
-public sealed class Raster
+public sealed class Raster : ICanvas
 {
     private const int DitherSize = 64;
 

@@ -8,7 +8,7 @@ internal static class SkylineScenery
     private const int W = BackgroundPainter.Width;
     private const int H = BackgroundPainter.Height;
 
-    public static void Paint(Raster sky, Raster far, Raster mid, Raster near, ThemePalette p, ArtRandom random)
+    public static void Paint(ICanvas sky, ICanvas far, ICanvas mid, ICanvas near, ThemePalette p, ArtRandom random)
     {
         BackgroundPainter.Stars(far, random, 170, H * 0.62f, p.Glow);
         var moon = new CircleShape(930f, 230f, 96f);
@@ -24,7 +24,7 @@ internal static class SkylineScenery
     }
 
     /// <summary>A row of towers filling the width exactly, so the row wraps without a gap.</summary>
-    private static void Buildings(Raster c, ThemePalette p, ArtRandom random, int minWidth, int maxWidth, float minHeight, float maxHeight, Color body)
+    private static void Buildings(ICanvas c, ThemePalette p, ArtRandom random, int minWidth, int maxWidth, float minHeight, float maxHeight, Color body)
     {
         var x = 0f;
         while (x < W - 1f)
@@ -54,7 +54,7 @@ internal static class SkylineScenery
         }
     }
 
-    private static void Windows(Raster c, ThemePalette p, ArtRandom random, float x, float top, float w, float h)
+    private static void Windows(ICanvas c, ThemePalette p, ArtRandom random, float x, float top, float w, float h)
     {
         const float cell = 16f;
         var cols = (int)((w - 12f) / cell);

@@ -9,7 +9,7 @@ internal static class StormScenery
     private const int W = BackgroundPainter.Width;
     private const int H = BackgroundPainter.Height;
 
-    public static void Paint(Raster sky, Raster far, Raster mid, Raster near, ThemePalette p, ArtRandom random)
+    public static void Paint(ICanvas sky, ICanvas far, ICanvas mid, ICanvas near, ThemePalette p, ArtRandom random)
     {
         BackgroundPainter.Stars(far, random, 60, H * 0.3f, p.Sun);
         for (var i = 0; i < 3; i++)
@@ -55,7 +55,7 @@ internal static class StormScenery
         BackgroundPainter.RidgeLine(near, rocks, Neon.Fade(p.Sun, 0.35f), 2f, 0f);
     }
 
-    private static void Bolt(Raster c, ThemePalette p, ArtRandom random, float x)
+    private static void Bolt(ICanvas c, ThemePalette p, ArtRandom random, float x)
     {
         var y = 40f;
         var previous = new Vector2(x, y);
@@ -71,7 +71,7 @@ internal static class StormScenery
     }
 
     /// <summary>A lattice tower standing on (x, ground); returns the middle of its cross-arm.</summary>
-    private static Vector2 Pylon(Raster c, ThemePalette p, float x, float ground, float height)
+    private static Vector2 Pylon(ICanvas c, ThemePalette p, float x, float ground, float height)
     {
         var top = ground - height;
         var steel = Neon.Dark(p.Far, 0.45f);
@@ -102,7 +102,7 @@ internal static class StormScenery
     }
 
     /// <summary>A cable sagging between two insulators, drawn as short straight pieces.</summary>
-    private static void Cable(Raster c, ThemePalette p, Vector2 a, Vector2 b)
+    private static void Cable(ICanvas c, ThemePalette p, Vector2 a, Vector2 b)
     {
         const int pieces = 16;
         var previous = a;

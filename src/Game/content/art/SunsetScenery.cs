@@ -10,7 +10,7 @@ internal static class SunsetScenery
     private const int H = BackgroundPainter.Height;
     private const float Horizon = 560f;
 
-    public static void Paint(Raster sky, Raster far, Raster mid, Raster near, ThemePalette p, ArtRandom random)
+    public static void Paint(ICanvas sky, ICanvas far, ICanvas mid, ICanvas near, ThemePalette p, ArtRandom random)
     {
         BackgroundPainter.Stars(far, random, 90, H * 0.42f, p.Accent);
         var sun = new CircleShape(640f, 400f, 200f);
@@ -53,7 +53,7 @@ internal static class SunsetScenery
         BackgroundPainter.RidgeLine(near, dunes, Neon.Fade(p.SkyHorizon, 0.6f), 2f, 6f);
     }
 
-    private static void Mountains(Raster c, ThemePalette p, ArtRandom random, float top, float bottom, Color body, Color neon)
+    private static void Mountains(ICanvas c, ThemePalette p, ArtRandom random, float top, float bottom, Color body, Color neon)
     {
         var ridge = BackgroundPainter.Ridge(random, 18, top, bottom, 70f, Horizon + 1f);
         c.Fill(ridge, LinearPaint.Vertical(top, Horizon, new Gradient(Neon.Light(body, 0.1f), Neon.Dark(body, 0.2f))));
@@ -65,7 +65,7 @@ internal static class SunsetScenery
         BackgroundPainter.RidgeLine(c, ridge, neon, 2.5f, 8f);
     }
 
-    private static void Palm(Raster c, ThemePalette p, float x, float baseY, float height, float lean, ArtRandom random)
+    private static void Palm(ICanvas c, ThemePalette p, float x, float baseY, float height, float lean, ArtRandom random)
     {
         var crown = new Vector2(x + lean, baseY - height);
         var bend = new Vector2(x + (lean * 0.1f), baseY - (height * 0.5f));
