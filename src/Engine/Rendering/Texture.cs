@@ -12,9 +12,7 @@ public sealed class Texture : DataAsset
     // pixels painted textures let go, at most one of each size, for the next paint of that size: a theme's
     // background layers are painted one after another, and the sprites that first come on screen mid-run are
     // mostly of a few sizes; each would otherwise leave its bytes to the collector
-    private const int ReleasedSizes = 4;
-    private static readonly byte[]?[] s_released = new byte[ReleasedSizes][];
-    private static int s_nextReleased;
+    private static readonly SpareArrays<byte> s_released = new(4);
 
     private readonly object _paintLock = new();
     private readonly Action<Texture>? _paint;
@@ -67,7 +65,7 @@ public sealed class Texture : DataAsset
         {
             if (_pixels is not null)
             {
-                Keep(_pixels);
+                s_released.Keep(_pixels);
             }
             _pixels = null;
         }
@@ -124,46 +122,9 @@ public sealed class Texture : DataAsset
         }
     }
 
-    private static void Keep(byte[] released)
-    {
-        lock (s_released)
-        {
-            var slot = -1;
-            for (var i = 0; i < ReleasedSizes; i++)
-            {
-                if (s_released[i]?.Length == released.Length)
-                {
-                    slot = i;
-                    break;
-                }
-                if (slot < 0 && s_released[i] is null)
-                {
-                    slot = i;
-                }
-            }
-            if (slot < 0)
-            {
-                slot = s_nextReleased;
-                s_nextReleased = (s_nextReleased + 1) % ReleasedSizes;
-            }
-            s_released[slot] = released;
-        }
-    }
-
     private static byte[]? Reused(int length)
     {
-        byte[]? released = null;
-        lock (s_released)
-        {
-            for (var i = 0; i < ReleasedSizes && released is null; i++)
-            {
-                if (s_released[i]?.Length == length)
-                {
-                    released = s_released[i];
-                    s_released[i] = null;
-                }
-            }
-        }
+        var released = s_released.Take(length, exact: true);
         if (released is not null)
         {
             Array.Clear(released);

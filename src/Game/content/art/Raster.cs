@@ -22,8 +22,7 @@ public sealed class Raster : ICanvas
     // canvases given back once written out, all clear, for the next drawing that fits: the kit's sprites are
     // painted the first time they come on screen, mid-run, and each would otherwise leave its canvas to a
     // collector that does not run for the first half minute, on fresh pages
-    private const int SpareCount = 4;
-    private static readonly List<Vector4[]> s_Spare = [];
+    private static readonly SpareArrays<Vector4> s_Spare = new(4);
 
     private Vector4[] m_Pixels;
 
@@ -38,7 +37,7 @@ public sealed class Raster : ICanvas
         Width = width;
         Height = height;
         WrapX = wrapX;
-        m_Pixels = Spare(width * height) ?? new Vector4[width * height];
+        m_Pixels = s_Spare.Take(width * height, exact: false) ?? new Vector4[width * height];
         m_DirtyTop = height;
     }
 
@@ -79,26 +78,7 @@ public sealed class Raster : ICanvas
         Clear(Color.Clear);
         var pixels = m_Pixels;
         m_Pixels = [];
-        lock (s_Spare)
-        {
-            if (s_Spare.Count < SpareCount)
-            {
-                s_Spare.Add(pixels);
-                return;
-            }
-            var smallest = 0;
-            for (var i = 1; i < s_Spare.Count; i++)
-            {
-                if (s_Spare[i].Length < s_Spare[smallest].Length)
-                {
-                    smallest = i;
-                }
-            }
-            if (s_Spare[smallest].Length < pixels.Length)
-            {
-                s_Spare[smallest] = pixels;
-            }
-        }
+        s_Spare.Keep(pixels);
     }
 
     /// <summary>Fills the whole canvas with a gradient from the top row (0) to the bottom row (1).</summary>
@@ -299,29 +279,6 @@ public sealed class Raster : ICanvas
             }
         }
         target.MarkChanged();
-    }
-
-    // the smallest spare that fits, taken out of the spares
-    private static Vector4[]? Spare(int length)
-    {
-        lock (s_Spare)
-        {
-            var best = -1;
-            for (var i = 0; i < s_Spare.Count; i++)
-            {
-                if (s_Spare[i].Length >= length && (best < 0 || s_Spare[i].Length < s_Spare[best].Length))
-                {
-                    best = i;
-                }
-            }
-            if (best < 0)
-            {
-                return null;
-            }
-            var spare = s_Spare[best];
-            s_Spare.RemoveAt(best);
-            return spare;
-        }
     }
 
     private bool Span(ShapeBounds b, out int x0, out int y0, out int x1, out int y1)
