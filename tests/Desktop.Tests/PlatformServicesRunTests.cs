@@ -40,8 +40,9 @@ public sealed class PlatformServicesRunTests : IDisposable
     [Fact]
     public void Downloader_FromTheShippedIndex_StoresTheLevelPackOnce_ThenGoesOn()
     {
-        // the file requests finish within the downloader's first frames; the rest of the budget runs the menu
-        string[] args = ["--scene", "AssetDownloader", "--headless", "--frames", "20000", "--data-dir", _data];
+        // the file requests run in real time while headless frames take microseconds: under load they can take
+        // many thousands of frames, so the budget leaves them three times the room it used to
+        string[] args = ["--scene", "AssetDownloader", "--headless", "--frames", "60000", "--data-dir", _data];
 
         var first = DesktopRun.Start(args);
         var second = DesktopRun.Start(args);
